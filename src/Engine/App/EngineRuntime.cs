@@ -1,0 +1,57 @@
+using Dorvan.Engine.Debugging;
+using Dorvan.Engine.Loop;
+using Dorvan.Engine.Scene;
+using Dorvan.Engine.Threading;
+using Dorvan.Engine.Time;
+
+namespace Dorvan.Engine.App;
+
+/// <summary>
+/// One running engine: its clock, frame time, scene graph, real-time waits, frame
+/// loop and application state. There is one current runtime per process; hosts
+/// and tests install a fresh one (a manual clock for tests and headless runs).
+/// </summary>
+public sealed class EngineRuntime
+{
+    private static EngineRuntime current;
+
+    public static EngineRuntime Current => current ??= new EngineRuntime(new SystemClock());
+
+    /// <summary>Makes a new runtime current, bound to the calling thread as the game thread.</summary>
+    public static EngineRuntime Install(IClock clock)
+    {
+        var runtime = new EngineRuntime(clock);
+        current = runtime;
+        return runtime;
+    }
+
+    private EngineRuntime(IClock clock)
+    {
+        GameThread.BindToCurrentThread();
+        Clock = clock;
+        Time = new FrameTime();
+        Delays = new RealTimeDelays(clock);
+        Application = new ApplicationState();
+        DebugDraw = new DebugDraw();
+        // The world must exist before the loop: stages may create objects.
+        World = new SceneWorld();
+        Loop = new EngineLoop(this);
+    }
+
+    public IClock Clock { get; }
+
+    /// <summary>The clock as a manual clock, or null when it runs by itself.</summary>
+    public ManualClock ManualClock => Clock as ManualClock;
+
+    public FrameTime Time { get; }
+
+    public SceneWorld World { get; }
+
+    public RealTimeDelays Delays { get; }
+
+    public ApplicationState Application { get; }
+
+    public DebugDraw DebugDraw { get; }
+
+    public EngineLoop Loop { get; }
+}

@@ -1,0 +1,7 @@
+namespace QuoModel;
+
+public enum GameMode
+{
+    Test = 0,
+    Release = 1,
+}

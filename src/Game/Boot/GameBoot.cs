@@ -1,0 +1,41 @@
+namespace QuoModel;
+
+/// <summary>Builds the boot scene: the "/Global" root that view objects hang under, and the object carrying <see cref="Init"/>.</summary>
+public static class GameBoot
+{
+    /// <summary>The global components of the scene root, in the order they are created.</summary>
+    public static readonly Type[] GlobalComponents =
+    {
+        typeof(TimerComponent),
+        typeof(GlobalConfigComponent),
+        typeof(ResourcesComponent),
+        typeof(PlayerComponent),
+        typeof(UnitComponent),
+        typeof(UIComponent),
+        typeof(SoundComponent),
+        typeof(LanguageComponent),
+        typeof(ConfigComponent),
+    };
+
+    public static BootProfile Profile => new(GameModule.Module, GlobalComponents);
+
+    /// <summary>Creates the boot scene's objects; the game boots at the next frame.</summary>
+    public static Init CreateBootScene(GameMode mode = GameMode.Release, bool isEditorMode = false, BootProfile profile = null)
+    {
+        var global = SceneObject.FindByPath("/Global");
+        if (global == null)
+        {
+            global = new SceneObject("Global");
+            SceneObject.DontDestroyOnLoad(global);
+        }
+
+        var holder = new SceneObject("Init");
+        holder.SetActive(false);
+        var init = holder.AddBehaviour<Init>();
+        init.GameMode = mode;
+        init.isEditorMode = isEditorMode;
+        init.Profile = profile ?? Profile;
+        holder.SetActive(true);
+        return init;
+    }
+}
