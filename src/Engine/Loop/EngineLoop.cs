@@ -66,18 +66,22 @@ public sealed class EngineLoop
 
     /// <summary>
     /// Runs frames of <paramref name="step"/> on the manual clock until
-    /// <paramref name="duration"/> of clock time has passed or quit is requested.
+    /// <paramref name="duration"/> of clock time is covered (a step that does not
+    /// divide it exactly, like 1/60 s in whole ticks, does not add a frame through
+    /// rounding: within 1 % of a frame counts as covered)
+    /// or quit is requested. <see cref="TimeSpan.MaxValue"/> runs until quit.
     /// Returns the number of frames run.
     /// </summary>
-    public int RunFor(TimeSpan duration, TimeSpan step)
+    public long RunFor(TimeSpan duration, TimeSpan step)
     {
         if (step <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(step));
-        int frames = 0;
-        var elapsed = TimeSpan.Zero;
-        while (elapsed < duration && !runtime.Application.QuitRequested)
+        long total = duration == TimeSpan.MaxValue
+            ? long.MaxValue
+            : (long)Math.Ceiling(duration.Ticks / (double)step.Ticks - 0.01);
+        long frames = 0;
+        while (frames < total && !runtime.Application.QuitRequested)
         {
             Step(step);
-            elapsed += step;
             frames++;
         }
         return frames;

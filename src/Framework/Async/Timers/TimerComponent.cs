@@ -32,6 +32,8 @@ public class TimerComponent : Component
     /// <summary>Below this time the update has nothing to do.</summary>
     private long minTime;
 
+    internal long MinTime => minTime;
+
     /// <summary>Timers waiting to fire.</summary>
     public int PendingCount => timers.Count;
 

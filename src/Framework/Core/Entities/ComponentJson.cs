@@ -131,6 +131,13 @@ internal static class ComponentJson
         }
     }
 
+    private static int Depth(Type type)
+    {
+        int depth = 0;
+        for (var t = type; t != null; t = t.BaseType) depth++;
+        return depth;
+    }
+
     private static MemberInfo[] MembersOf(Type type)
     {
         lock (members)
@@ -154,7 +161,8 @@ internal static class ComponentJson
                         break;
                 }
             }
-            found = list.ToArray();
+            // Base-class data first, as a reader expects it.
+            found = list.OrderBy(m => Depth(m.DeclaringType)).ToArray();
             members.Add(type, found);
             return found;
         }
