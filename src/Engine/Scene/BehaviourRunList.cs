@@ -2,8 +2,9 @@ namespace Dorvan.Engine.Scene;
 
 /// <summary>
 /// The behaviours one per-frame pass visits, in registration order. Removal during
-/// a pass leaves a hole that is closed when the pass ends, so iteration never
-/// shifts under the loop and never allocates.
+/// a pass leaves a stale entry that is dropped when the pass ends, so iteration
+/// never shifts under the loop and never allocates. A behaviour switched off and
+/// on again before its turn still runs at its old place, so it is not skipped.
 /// </summary>
 internal sealed class BehaviourRunList
 {
@@ -32,7 +33,7 @@ internal sealed class BehaviourRunList
     {
         ref int slot = ref SlotOf(behaviour);
         if (slot < 0) return;
-        items[slot] = null;
+        if (passDepth == 0) items[slot] = null;
         slot = -1;
         holes++;
         if (passDepth == 0) Compact();
@@ -51,7 +52,8 @@ internal sealed class BehaviourRunList
             for (int i = 0; i < end; i++)
             {
                 var behaviour = items[i];
-                if (behaviour == null || !behaviour.started) continue;
+                // A stale entry runs only if its behaviour is live again (re-added behind the pass).
+                if (behaviour == null || !behaviour.started || !behaviour.live) continue;
                 Behaviour.Invoke(behaviour, callback);
             }
         }
@@ -70,7 +72,7 @@ internal sealed class BehaviourRunList
         for (int read = 0; read < count; read++)
         {
             var behaviour = items[read];
-            if (behaviour == null) continue;
+            if (behaviour == null || SlotOf(behaviour) != read) continue;
             items[write] = behaviour;
             SlotOf(behaviour) = write;
             write++;

@@ -19,6 +19,7 @@ public sealed class SceneWorld
     private readonly List<Behaviour> destroyBehaviours = new();
     private readonly List<SceneObject> destroyBatch = new();
     private readonly List<Behaviour> destroyBehaviourBatch = new();
+    private readonly List<Behaviour> visitBatch = new();
 
     /// <summary>The world of the current engine runtime.</summary>
     public static SceneWorld Current => App.EngineRuntime.Current.World;
@@ -157,10 +158,7 @@ public sealed class SceneWorld
     /// <summary>Calls <see cref="Behaviour.OnApplicationQuit"/> on every live behaviour, roots in order, depth first.</summary>
     public void NotifyQuit()
     {
-        var batch = new List<Behaviour>();
-        foreach (var scene in scenes)
-            foreach (var root in scene.roots)
-                root.GetBehavioursInChildren(batch);
+        var batch = new List<Behaviour>(CollectLiveBehaviours());
         foreach (var behaviour in batch)
             if (behaviour.live) Behaviour.Invoke(behaviour, Behaviour.Callback.Quit);
     }
@@ -179,10 +177,7 @@ public sealed class SceneWorld
     /// <summary>Calls <see cref="Behaviour.OnDrawGizmos"/> on live behaviours that draw debug shapes.</summary>
     public void DrawGizmos(Debugging.DebugDraw draw)
     {
-        var batch = new List<Behaviour>();
-        foreach (var scene in scenes)
-            foreach (var root in scene.roots)
-                root.GetBehavioursInChildren(batch);
+        var batch = CollectLiveBehaviours();
         foreach (var behaviour in batch)
         {
             if (!behaviour.live || !behaviour.typeInfo.HasGizmos) continue;
@@ -195,5 +190,16 @@ public sealed class SceneWorld
                 Logging.EngineLog.Exception(exception);
             }
         }
+        batch.Clear();
+    }
+
+    /// <summary>Every behaviour on an active object, roots in order, depth first, into a reused list.</summary>
+    private List<Behaviour> CollectLiveBehaviours()
+    {
+        visitBatch.Clear();
+        foreach (var scene in scenes)
+            foreach (var root in scene.roots)
+                root.GetBehavioursInChildren(visitBatch);
+        return visitBatch;
     }
 }

@@ -56,12 +56,16 @@ public sealed class RealTimeDelays
     /// <summary>Completes every wait that is due at <paramref name="nowTicks"/>, in due order.</summary>
     internal void CompleteDue(long nowTicks)
     {
+        // Only waits started before this pass: one started by a continuation below
+        // belongs to a later frame, even when it is already due (a zero wait).
+        long end;
+        lock (gate) end = sequence;
         while (true)
         {
             Pending next;
             lock (gate)
             {
-                if (queue.Count == 0 || !queue.TryPeek(out _, out var key) || key.due > nowTicks) return;
+                if (queue.Count == 0 || !queue.TryPeek(out _, out var key) || key.due > nowTicks || key.seq >= end) return;
                 next = queue.Dequeue();
             }
             next.Registration.Dispose();
