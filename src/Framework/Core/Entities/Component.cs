@@ -15,8 +15,11 @@ public abstract class Component : Object, IDisposable
     private bool isFromPool;
     private Component parent;
 
-    /// <summary>The event system this incarnation is registered with, if any.</summary>
-    internal EventSystem registeredIn;
+    /// <summary>
+    /// The instance id under which this object is registered with the event system, 0
+    /// when it is not: a queued entry is live exactly when this equals its id.
+    /// </summary>
+    internal long registeredId;
 
     protected Component()
     {

@@ -12,16 +12,21 @@ public sealed class EventSystem
     private readonly UnOrderMultiMap<Type, Type> types = new();
     private readonly Dictionary<string, List<IEvent>> allEvents = new();
     private readonly Dictionary<Type, TypeSystems> systems = new();
-    private int generation;
-    private TypeSystems none = new(0);
+    private TypeSystems none = new();
 
-    private ComponentRing updates = new();
-    private ComponentRing updates2 = new();
-    private readonly ComponentRing starts = new();
-    private ComponentRing loaders = new();
-    private ComponentRing loaders2 = new();
-    private ComponentRing lateUpdates = new();
-    private ComponentRing lateUpdates2 = new();
+    private readonly ComponentPass updates;
+    private readonly ComponentPass starts;
+    private readonly ComponentPass loaders;
+    private readonly ComponentPass lateUpdates;
+
+    public EventSystem()
+    {
+        updates = new ComponentPass(this, SystemKind.Update, keep: true);
+        lateUpdates = new ComponentPass(this, SystemKind.LateUpdate, keep: true);
+        starts = new ComponentPass(this, SystemKind.Start, keep: false);
+        loaders = new ComponentPass(this, SystemKind.Load, keep: true);
+    }
+
 
     // ----- registration of code -----
 
@@ -40,6 +45,10 @@ public sealed class EventSystem
         }
 
         RebuildSystems();
+        updates.Resolve();
+        lateUpdates.Resolve();
+        starts.Resolve();
+        loaders.Resolve();
         RebuildEvents();
         Load();
     }
@@ -70,52 +79,52 @@ public sealed class EventSystem
 
     private void RebuildSystems()
     {
-        generation++;
-        none = new TypeSystems(generation);
-        var lists = new Dictionary<Type, List<object>[]>();
-        const int kinds = 8;
+        none = new TypeSystems();
+        var awake = new Dictionary<Type, List<object>>();
+        var byKind = new Dictionary<Type, List<IComponentSystem>[]>();
 
         foreach (var type in types[typeof(ObjectSystemAttribute)] ?? new List<Type>())
         {
             if (!type.IsDefined(typeof(ObjectSystemAttribute), false)) continue;
             var instance = Activator.CreateInstance(type);
-            int kind = instance switch
+            // A class that implements several system interfaces is filed under the first of these.
+            SystemKind? kind = instance switch
             {
-                IAwakeSystem => 0,
-                IUpdateSystem => 1,
-                ILateUpdateSystem => 2,
-                IStartSystem => 3,
-                IDestroySystem => 4,
-                ILoadSystem => 5,
-                IChangeSystem => 6,
-                IDeserializeSystem => 7,
-                _ => -1,
+                IAwakeSystem => null,
+                IUpdateSystem => SystemKind.Update,
+                ILateUpdateSystem => SystemKind.LateUpdate,
+                IStartSystem => SystemKind.Start,
+                IDestroySystem => SystemKind.Destroy,
+                ILoadSystem => SystemKind.Load,
+                IChangeSystem => SystemKind.Change,
+                IDeserializeSystem => SystemKind.Deserialize,
+                _ => (SystemKind)(-1),
             };
-            if (kind < 0) continue;
+            if (kind == (SystemKind)(-1)) continue;
             var served = ((ISystemType)instance).Type();
-            if (!lists.TryGetValue(served, out var byKind))
+            if (kind == null)
             {
-                byKind = new List<object>[kinds];
-                for (int i = 0; i < kinds; i++) byKind[i] = new List<object>();
-                lists.Add(served, byKind);
+                if (!awake.TryGetValue(served, out var awakeList)) awake.Add(served, awakeList = new List<object>());
+                awakeList.Add(instance);
+                continue;
             }
-            byKind[kind].Add(instance);
+            if (!byKind.TryGetValue(served, out var lists))
+            {
+                lists = new List<IComponentSystem>[TypeSystems.KindCount];
+                byKind.Add(served, lists);
+            }
+            (lists[(int)kind.Value] ??= new List<IComponentSystem>()).Add((IComponentSystem)instance);
         }
 
         systems.Clear();
-        foreach (var (served, byKind) in lists)
+        foreach (var served in awake.Keys.Union(byKind.Keys))
         {
-            systems.Add(served, new TypeSystems(generation)
-            {
-                Awake = byKind[0].ToArray(),
-                Update = byKind[1].Cast<IUpdateSystem>().ToArray(),
-                LateUpdate = byKind[2].Cast<ILateUpdateSystem>().ToArray(),
-                Start = byKind[3].Cast<IStartSystem>().ToArray(),
-                Destroy = byKind[4].Cast<IDestroySystem>().ToArray(),
-                Load = byKind[5].Cast<ILoadSystem>().ToArray(),
-                Change = byKind[6].Cast<IChangeSystem>().ToArray(),
-                Deserialize = byKind[7].Cast<IDeserializeSystem>().ToArray(),
-            });
+            var entry = new TypeSystems();
+            if (awake.TryGetValue(served, out var awakeList)) entry.Awake = awakeList.ToArray();
+            if (byKind.TryGetValue(served, out var lists))
+                for (int i = 0; i < TypeSystems.KindCount; i++)
+                    if (lists[i] != null) entry.ByKind[i] = lists[i].ToArray();
+            systems.Add(served, entry);
         }
     }
 
@@ -136,41 +145,31 @@ public sealed class EventSystem
         }
     }
 
-    private TypeSystems SystemsOf(Type type) => systems.TryGetValue(type, out var found) ? found : none;
-
-    private TypeSystems Current(ref QueuedComponent entry)
-    {
-        if (entry.Systems.Generation != generation) entry.Systems = SystemsOf(entry.Component.GetType());
-        return entry.Systems;
-    }
+    internal TypeSystems SystemsOf(Type type) => systems.TryGetValue(type, out var found) ? found : none;
 
     // ----- components -----
 
     public void Add(Component component)
     {
         allComponents.Add(component.InstanceId, component);
-        component.registeredIn = this;
+        component.registeredId = component.InstanceId;
 
         var own = SystemsOf(component.GetType());
-        var entry = new QueuedComponent { InstanceId = component.InstanceId, Component = component, Systems = own };
-        if (own.Load.Length > 0) loaders.Enqueue(entry);
-        if (own.Update.Length > 0) updates.Enqueue(entry);
-        if (own.Start.Length > 0) starts.Enqueue(entry);
-        if (own.LateUpdate.Length > 0) lateUpdates.Enqueue(entry);
+        if (own[SystemKind.Load].Length > 0) loaders.Enqueue(component, own[SystemKind.Load]);
+        if (own[SystemKind.Update].Length > 0) updates.Enqueue(component, own[SystemKind.Update]);
+        if (own[SystemKind.Start].Length > 0) starts.Enqueue(component, own[SystemKind.Start]);
+        if (own[SystemKind.LateUpdate].Length > 0) lateUpdates.Enqueue(component, own[SystemKind.LateUpdate]);
     }
 
     public void Remove(long instanceId)
     {
-        if (allComponents.Remove(instanceId, out var component)) component.registeredIn = null;
+        if (allComponents.Remove(instanceId, out var component)) component.registeredId = 0;
     }
 
     public Component Get(long instanceId) => allComponents.TryGetValue(instanceId, out var component) ? component : null;
 
     /// <summary>Registered components. For diagnostics and tests.</summary>
     public int ComponentCount => allComponents.Count;
-
-    private bool IsLive(in QueuedComponent entry) =>
-        entry.Component.registeredIn == this && entry.Component.InstanceId == entry.InstanceId;
 
     // ----- systems of one component -----
 
@@ -218,29 +217,15 @@ public sealed class EventSystem
         }
     }
 
-    public void Destroy(Component component)
-    {
-        var list = SystemsOf(component.GetType()).Destroy;
-        for (int i = 0; i < list.Length; i++)
-        {
-            try { list[i].Run(component); }
-            catch (Exception exception) { Log.Error(exception); }
-        }
-    }
+    public void Destroy(Component component) => RunSystems(SystemKind.Destroy, component);
 
-    public void Change(Component component)
-    {
-        var list = SystemsOf(component.GetType()).Change;
-        for (int i = 0; i < list.Length; i++)
-        {
-            try { list[i].Run(component); }
-            catch (Exception exception) { Log.Error(exception); }
-        }
-    }
+    public void Change(Component component) => RunSystems(SystemKind.Change, component);
 
-    public void Deserialize(Component component)
+    public void Deserialize(Component component) => RunSystems(SystemKind.Deserialize, component);
+
+    private void RunSystems(SystemKind kind, Component component)
     {
-        var list = SystemsOf(component.GetType()).Deserialize;
+        var list = SystemsOf(component.GetType())[kind];
         for (int i = 0; i < list.Length; i++)
         {
             try { list[i].Run(component); }
@@ -251,20 +236,7 @@ public sealed class EventSystem
     // ----- per-frame passes -----
 
     /// <summary>Runs the start systems of every component queued since the last pass; each component's at most once.</summary>
-    internal void Start()
-    {
-        while (starts.Count > 0)
-        {
-            var entry = starts.Dequeue();
-            if (!IsLive(entry)) continue;
-            var list = Current(ref entry).Start;
-            for (int i = 0; i < list.Length; i++)
-            {
-                try { list[i].Run(entry.Component); }
-                catch (Exception exception) { Log.Error(exception); }
-            }
-        }
-    }
+    internal void Start() => starts.Run();
 
     /// <summary>
     /// Pending starts, then the update systems of every live component in creation
@@ -273,61 +245,14 @@ public sealed class EventSystem
     public void Update()
     {
         Start();
-
-        while (updates.Count > 0)
-        {
-            var entry = updates.Dequeue();
-            if (!IsLive(entry)) continue;
-            var list = Current(ref entry).Update;
-            if (list.Length == 0) continue;
-            updates2.Enqueue(entry);
-            for (int i = 0; i < list.Length; i++)
-            {
-                try { list[i].Run(entry.Component); }
-                catch (Exception exception) { Log.Error(exception); }
-            }
-        }
-
-        (updates, updates2) = (updates2, updates);
+        updates.Run();
     }
 
-    public void LateUpdate()
-    {
-        while (lateUpdates.Count > 0)
-        {
-            var entry = lateUpdates.Dequeue();
-            if (!IsLive(entry)) continue;
-            var list = Current(ref entry).LateUpdate;
-            if (list.Length == 0) continue;
-            lateUpdates2.Enqueue(entry);
-            for (int i = 0; i < list.Length; i++)
-            {
-                try { list[i].Run(entry.Component); }
-                catch (Exception exception) { Log.Error(exception); }
-            }
-        }
+    /// <summary>The late-update systems, like <see cref="Update"/>; a component created during the pass is included.</summary>
+    public void LateUpdate() => lateUpdates.Run();
 
-        (lateUpdates, lateUpdates2) = (lateUpdates2, lateUpdates);
-    }
-
-    public void Load()
-    {
-        while (loaders.Count > 0)
-        {
-            var entry = loaders.Dequeue();
-            if (!IsLive(entry)) continue;
-            var list = Current(ref entry).Load;
-            if (list.Length == 0) continue;
-            loaders2.Enqueue(entry);
-            for (int i = 0; i < list.Length; i++)
-            {
-                try { list[i].Run(entry.Component); }
-                catch (Exception exception) { Log.Error(exception); }
-            }
-        }
-
-        (loaders, loaders2) = (loaders2, loaders);
-    }
+    /// <summary>The load systems of every component that has them (only called at registration).</summary>
+    public void Load() => loaders.Run();
 
     // ----- named events -----
 

@@ -6,6 +6,12 @@ public interface ISystemType
     Type Type();
 }
 
+/// <summary>A system that runs on one component with no arguments: every kind but awake.</summary>
+public interface IComponentSystem : ISystemType
+{
+    void Run(object o);
+}
+
 public interface IAwakeSystem : ISystemType
 {
 }
@@ -30,37 +36,30 @@ public interface IAwake<A, B, C>
     void Run(object o, A a, B b, C c);
 }
 
-public interface IStartSystem : ISystemType
+public interface IStartSystem : IComponentSystem
 {
-    void Run(object o);
 }
 
-public interface IUpdateSystem : ISystemType
+public interface IUpdateSystem : IComponentSystem
 {
-    void Run(object o);
 }
 
-public interface ILateUpdateSystem : ISystemType
+public interface ILateUpdateSystem : IComponentSystem
 {
-    void Run(object o);
 }
 
-public interface ILoadSystem : ISystemType
+public interface ILoadSystem : IComponentSystem
 {
-    void Run(object o);
 }
 
-public interface IDestroySystem : ISystemType
+public interface IDestroySystem : IComponentSystem
 {
-    void Run(object o);
 }
 
-public interface IChangeSystem : ISystemType
+public interface IChangeSystem : IComponentSystem
 {
-    void Run(object o);
 }
 
-public interface IDeserializeSystem : ISystemType
+public interface IDeserializeSystem : IComponentSystem
 {
-    void Run(object o);
 }
