@@ -54,6 +54,36 @@ public class TickerLateUpdateSystem : LateUpdateSystem<Ticker>
     public override void LateUpdate(Ticker self) => Trace.Add($"late {self.InstanceId}");
 }
 
+public class Faulty : Component
+{
+    public bool Throw;
+}
+
+[ObjectSystem]
+public class FaultyStartSystem : StartSystem<Faulty>
+{
+    public override void Start(Faulty self)
+    {
+        if (self.Throw) throw new InvalidOperationException("start fault");
+        Trace.Add("start ok");
+    }
+}
+
+[ObjectSystem]
+public class FaultyUpdateThrows : UpdateSystem<Faulty>
+{
+    public override void Update(Faulty self)
+    {
+        if (self.Throw) throw new InvalidOperationException("update fault");
+    }
+}
+
+[ObjectSystem]
+public class FaultyUpdateRecords : UpdateSystem<Faulty>
+{
+    public override void Update(Faulty self) => Trace.Add(self.Throw ? "after fault" : "update ok");
+}
+
 public class Loaded : Component { }
 
 [ObjectSystem]
@@ -105,6 +135,7 @@ public class EventSystemTests : FrameworkHarness
         typeof(TickerAwakeSystem), typeof(TickerAwakeIntSystem), typeof(TickerStartSystem), typeof(TickerUpdateSystem),
         typeof(TickerLateUpdateSystem), typeof(LoadedLoadSystem), typeof(PingFirst), typeof(PingBroken),
         typeof(PingLast), typeof(PairHandler), typeof(NumberHandler),
+        typeof(FaultyStartSystem), typeof(FaultyUpdateThrows), typeof(FaultyUpdateRecords),
     };
 
     public EventSystemTests()
@@ -158,6 +189,22 @@ public class EventSystemTests : FrameworkHarness
         Frame();
         Assert.Empty(Trace.Calls);
         Assert.Null(Game.EventSystem.Get(id));
+    }
+
+    [Fact]
+    public void A_failing_system_is_logged_and_the_pass_goes_on_with_the_next_system_and_component()
+    {
+        ComponentFactory.Create<Faulty>().Throw = true;
+        ComponentFactory.Create<Faulty>();
+
+        Frame();
+        Assert.Equal(new[] { "start ok", "after fault", "update ok" }, Trace.Calls);
+        Assert.Equal(new[] { "start fault", "update fault" }, Logs.Entries.Select(e => e.Exception.Message));
+
+        // Both stay in the update pass.
+        Trace.Calls.Clear();
+        Frame();
+        Assert.Equal(new[] { "after fault", "update ok" }, Trace.Calls);
     }
 
     [Fact]
