@@ -27,7 +27,6 @@ public sealed class EventSystem
         loaders = new ComponentPass(this, SystemKind.Load, keep: true);
     }
 
-
     // ----- registration of code -----
 
     /// <summary>Registers a module and rebuilds every index from all registered modules, then runs the load pass.</summary>
