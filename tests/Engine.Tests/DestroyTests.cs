@@ -133,6 +133,6 @@ public sealed class DestroyTests : EngineTest
     {
         public SceneObject Next;
 
-        protected internal override void OnDestroyed() => SceneObject.Destroy(Next);
+        protected override void OnDestroyed() => SceneObject.Destroy(Next);
     }
 }

@@ -35,43 +35,43 @@ public class Recorder : Behaviour
         Journal.Add($"{Name}:{call}");
     }
 
-    protected internal override void OnCreated() => Note("Created");
-    protected internal override void OnEnabled() => Note("Enabled");
-    protected internal override void OnDisabled() => Note("Disabled");
+    protected override void OnCreated() => Note("Created");
+    protected override void OnEnabled() => Note("Enabled");
+    protected override void OnDisabled() => Note("Disabled");
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Note("Start");
         OnStart?.Invoke(this);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Note("Update");
         OnUpdate?.Invoke(this);
     }
 
-    protected internal override void LateUpdate() => Note("LateUpdate");
-    protected internal override void OnDestroyed() => Note("Destroyed");
-    protected internal override void OnApplicationQuit() => Note("Quit");
+    protected override void LateUpdate() => Note("LateUpdate");
+    protected override void OnDestroyed() => Note("Destroyed");
+    protected override void OnApplicationQuit() => Note("Quit");
 }
 
 /// <summary>Records only the enable/disable/destroy side, with no per-frame callbacks.</summary>
 public sealed class Mortal : Behaviour
 {
-    protected internal override void OnCreated() => Journal.Add($"{Name}:Created");
-    protected internal override void OnDisabled() => Journal.Add($"{Name}:Disabled");
-    protected internal override void OnDestroyed() => Journal.Add($"{Name}:Destroyed");
+    protected override void OnCreated() => Journal.Add($"{Name}:Created");
+    protected override void OnDisabled() => Journal.Add($"{Name}:Disabled");
+    protected override void OnDestroyed() => Journal.Add($"{Name}:Destroyed");
 }
 
 public sealed class UpdateOnly : Behaviour
 {
-    protected internal override void Update() { }
+    protected override void Update() { }
 }
 
 public class LateOnly : Behaviour
 {
-    protected internal override void LateUpdate() { }
+    protected override void LateUpdate() { }
 }
 
 /// <summary>Inherits an override without declaring one.</summary>
@@ -89,7 +89,7 @@ public sealed class GizmoDrawer : Behaviour
 {
     public int Draws;
 
-    protected internal override void OnDrawGizmos(DebugDraw draw)
+    protected override void OnDrawGizmos(DebugDraw draw)
     {
         Draws++;
         draw.DrawLine(SceneObject.Position, SceneObject.Position + Vector3.UnitX);

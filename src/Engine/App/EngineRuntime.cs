@@ -33,9 +33,12 @@ public sealed class EngineRuntime
         Delays = new RealTimeDelays(clock);
         Application = new ApplicationState();
         DebugDraw = new DebugDraw();
+        Screen = new ScreenInfo();
+        Input = new Input.InputSystem();
         // The world must exist before the loop: stages may create objects.
         World = new SceneWorld();
         Loop = new EngineLoop(this);
+        Loop.AddStage(FramePhase.Input, Input);
     }
 
     public IClock Clock { get; }
@@ -52,6 +55,12 @@ public sealed class EngineRuntime
     public ApplicationState Application { get; }
 
     public DebugDraw DebugDraw { get; }
+
+    /// <summary>The drawable area in pixels.</summary>
+    public ScreenInfo Screen { get; }
+
+    /// <summary>This frame's pointer, touch, wheel and key state; sources are added by the host or a script.</summary>
+    public Input.InputSystem Input { get; }
 
     public EngineLoop Loop { get; }
 }

@@ -52,27 +52,48 @@ public abstract class Behaviour
     /// <summary>Whether <see cref="Start"/> has run.</summary>
     public bool HasStarted => started;
 
-    protected internal virtual void OnCreated() { }
+    protected virtual void OnCreated() { }
 
-    protected internal virtual void OnEnabled() { }
+    protected virtual void OnEnabled() { }
 
-    protected internal virtual void OnDisabled() { }
+    protected virtual void OnDisabled() { }
 
-    protected internal virtual void Start() { }
+    protected virtual void Start() { }
 
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
-    protected internal virtual void LateUpdate() { }
+    protected virtual void LateUpdate() { }
 
-    protected internal virtual void OnDestroyed() { }
+    protected virtual void OnDestroyed() { }
+
+    /// <summary>Called on the behaviours of an object right after it moved to another parent.</summary>
+    protected virtual void OnParentChanged() { }
+
+    /// <summary>Called on the behaviours of an object after a child was added, removed or reordered.</summary>
+    protected virtual void OnChildrenChanged() { }
+
+    internal void NotifyParentChanged() => OnParentChanged();
+
+    internal void NotifyChildrenChanged() => OnChildrenChanged();
 
     /// <summary>Called on every live behaviour when the application quits, before the world is torn down.</summary>
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void OnApplicationQuit() { }
+
+    /// <summary>
+    /// Lists the fields a designer sets in templates, for reading templates, copying on
+    /// instantiation and diagnostics. Overrides call the base first.
+    /// </summary>
+    protected virtual void Transfer(Serialization.IFieldVisitor visitor) { }
 
     /// <summary>Called when debug shapes are drawn (see <see cref="Debugging.DebugDraw"/>).</summary>
-    protected internal virtual void OnDrawGizmos(Debugging.DebugDraw draw) { }
+    protected virtual void OnDrawGizmos(Debugging.DebugDraw draw) { }
 
     public T GetBehaviour<T>() where T : class => sceneObject?.GetBehaviour<T>();
+
+    /// <summary>Runs <see cref="Transfer"/> with a visitor (templates, copies, diagnostics).</summary>
+    public void TransferFields(Serialization.IFieldVisitor visitor) => Transfer(visitor);
+
+    internal void DrawGizmos(Debugging.DebugDraw draw) => OnDrawGizmos(draw);
 
     public override string ToString() => $"{sceneObject?.Name} ({GetType().Name})";
 

@@ -115,6 +115,7 @@ public sealed partial class SceneObject
         }
 
         var scene = Scene;
+        var oldParent = parent;
         DetachFromParent();
         if (newParent == null)
         {
@@ -130,6 +131,29 @@ public sealed partial class SceneObject
         if (worldPositionStays) SetWorldTransform(worldPosition, worldRotation, worldScale);
         MarkTransformDirty();
         UpdateActiveInHierarchy();
+        NotifyBehaviours(this, parentChanged: true);
+        if (oldParent != null) NotifyBehaviours(oldParent, parentChanged: false);
+        if (newParent != null) NotifyBehaviours(newParent, parentChanged: false);
+    }
+
+    private static void NotifyBehaviours(SceneObject target, bool parentChanged)
+    {
+        if (target.destroyRequested) return;
+        var list = target.behaviours;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var behaviour = list[i];
+            if (!behaviour.created || behaviour.destroyRequested) continue;
+            try
+            {
+                if (parentChanged) behaviour.NotifyParentChanged();
+                else behaviour.NotifyChildrenChanged();
+            }
+            catch (Exception exception)
+            {
+                Logging.EngineLog.Exception(exception);
+            }
+        }
     }
 
     private void DetachFromParent()
@@ -149,8 +173,12 @@ public sealed partial class SceneObject
     public void SetSiblingIndex(int index)
     {
         var list = parent != null ? parent.children : rootScene.roots;
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        int current = list.IndexOf(this);
+        int target = Math.Clamp(index, 0, list.Count - 1);
+        if (current == target) return;
+        list.RemoveAt(current);
+        list.Insert(target, this);
+        if (parent != null) NotifyBehaviours(parent, parentChanged: false);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

@@ -183,7 +183,7 @@ public sealed class SceneWorld
             if (!behaviour.live || !behaviour.typeInfo.HasGizmos) continue;
             try
             {
-                behaviour.OnDrawGizmos(draw);
+                behaviour.DrawGizmos(draw);
             }
             catch (Exception exception)
             {
