@@ -35,10 +35,13 @@ public sealed class EngineRuntime
         DebugDraw = new DebugDraw();
         Screen = new ScreenInfo();
         Input = new Input.InputSystem();
+        Cameras = new Cameras.CameraRegistry();
+        Canvases = new UI.CanvasRegistry();
         // The world must exist before the loop: stages may create objects.
         World = new SceneWorld();
         Loop = new EngineLoop(this);
         Loop.AddStage(FramePhase.Input, Input);
+        Loop.AddStage(FramePhase.UiEvents, new UI.CanvasFitStage());
     }
 
     public IClock Clock { get; }
@@ -58,6 +61,12 @@ public sealed class EngineRuntime
 
     /// <summary>The drawable area in pixels.</summary>
     public ScreenInfo Screen { get; }
+
+    /// <summary>The enabled cameras.</summary>
+    public Cameras.CameraRegistry Cameras { get; }
+
+    /// <summary>The enabled canvases.</summary>
+    public UI.CanvasRegistry Canvases { get; }
 
     /// <summary>This frame's pointer, touch, wheel and key state; sources are added by the host or a script.</summary>
     public Input.InputSystem Input { get; }

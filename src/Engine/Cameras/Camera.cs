@@ -16,8 +16,6 @@ public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
 
-    private static readonly List<Camera> enabled = new();
-
     /// <summary>Half the height of the view, in world units.</summary>
     public float OrthographicSize = 5f;
 
@@ -35,19 +33,8 @@ public sealed class Camera : Behaviour
     /// <summary>The part of the screen drawn into, in viewport units (x, y, width, height).</summary>
     public Vector4 ViewportRect = new(0f, 0f, 1f, 1f);
 
-    /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
-    public static Camera Main
-    {
-        get
-        {
-            for (int i = 0; i < enabled.Count; i++)
-                if (enabled[i].SceneObject.Tag == MainCameraTag) return enabled[i];
-            return null;
-        }
-    }
-
-    /// <summary>Enabled cameras in ascending depth (stable for equal depths).</summary>
-    public static IReadOnlyList<Camera> AllEnabled => enabled;
+    /// <summary>The first enabled camera tagged "MainCamera" of the current runtime, or null.</summary>
+    public static Camera Main => EngineRuntime.Current.Cameras.Main;
 
     private static ScreenInfo Screen => EngineRuntime.Current.Screen;
 
@@ -114,14 +101,9 @@ public sealed class Camera : Behaviour
         }
     }
 
-    protected override void OnEnabled()
-    {
-        int index = enabled.Count;
-        while (index > 0 && enabled[index - 1].Depth > Depth) index--;
-        enabled.Insert(index, this);
-    }
+    protected override void OnEnabled() => EngineRuntime.Current.Cameras.Add(this);
 
-    protected override void OnDisabled() => enabled.Remove(this);
+    protected override void OnDisabled() => EngineRuntime.Current.Cameras.Remove(this);
 
     protected override void Transfer(IFieldVisitor visitor)
     {

@@ -74,6 +74,9 @@ public abstract class Behaviour
 
     internal void NotifyParentChanged() => OnParentChanged();
 
+    /// <summary>Engine behaviours that the object itself relies on (its rectangle) hook in here, before creation.</summary>
+    internal virtual void Attached() { }
+
     internal void NotifyChildrenChanged() => OnChildrenChanged();
 
     /// <summary>Called on every live behaviour when the application quits, before the world is torn down.</summary>

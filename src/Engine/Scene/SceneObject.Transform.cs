@@ -28,6 +28,7 @@ public sealed partial class SceneObject
         {
             localPosition = value;
             MarkTransformDirty();
+            rectTransform?.OnLocalPositionWritten(value);
         }
     }
 
@@ -115,6 +116,7 @@ public sealed partial class SceneObject
                 SafeDivide(scale.Z, parentScale.Z));
         }
         MarkTransformDirty();
+        rectTransform?.OnLocalPositionWritten(localPosition);
     }
 
     private static float SafeDivide(float value, float by) => by == 0f ? value : value / by;

@@ -19,6 +19,9 @@ public sealed partial class SceneObject
     private bool destroyRequested;
     private int layer;
 
+    /// <summary>The object's rectangle when it is a UI object; kept here because the transform keeps it in step.</summary>
+    internal UI.RectTransform rectTransform;
+
     public SceneObject(string name = "SceneObject")
     {
         Name = name ?? string.Empty;
@@ -233,13 +236,28 @@ public sealed partial class SceneObject
 
     // ----- behaviours -----
 
-    public T AddBehaviour<T>() where T : Behaviour, new() => (T)Attach(new T());
+    /// <summary>Adds a behaviour. An object has at most one rectangle: asking for a second returns the first.</summary>
+    public T AddBehaviour<T>() where T : Behaviour, new()
+    {
+        if (typeof(T) == typeof(UI.RectTransform) && rectTransform != null) return (T)(Behaviour)rectTransform;
+        return (T)Attach(new T());
+    }
 
     public Behaviour AddBehaviour(Type type)
     {
         if (!typeof(Behaviour).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.FullName} is not a concrete behaviour type", nameof(type));
+        if (type == typeof(UI.RectTransform) && rectTransform != null) return rectTransform;
         return Attach((Behaviour)Activator.CreateInstance(type));
+    }
+
+    /// <summary>Adds a behaviour made elsewhere (by a template, from a factory); the same rectangle rule applies.</summary>
+    public Behaviour AddBehaviour(Behaviour behaviour)
+    {
+        ArgumentNullException.ThrowIfNull(behaviour);
+        if (behaviour.sceneObject != null) throw new InvalidOperationException($"{behaviour.GetType().Name} is already on {behaviour.sceneObject.Path}");
+        if (behaviour is UI.RectTransform && rectTransform != null) return rectTransform;
+        return Attach(behaviour);
     }
 
     private Behaviour Attach(Behaviour behaviour)
@@ -248,6 +266,7 @@ public sealed partial class SceneObject
         behaviour.sceneObject = this;
         behaviour.typeInfo = BehaviourTypeInfo.Get(behaviour.GetType());
         behaviours.Add(behaviour);
+        behaviour.Attached();
         if (activeInHierarchy)
         {
             behaviour.EnsureCreated();
@@ -261,6 +280,9 @@ public sealed partial class SceneObject
     public Behaviour GetBehaviourAt(int index) => behaviours[index];
 
     /// <summary>The first behaviour that is a <typeparamref name="T"/> and not destroyed, or null.</summary>
+    /// <summary>The rectangle of a UI object, or null.</summary>
+    public UI.RectTransform RectTransform => rectTransform;
+
     public T GetBehaviour<T>() where T : class
     {
         for (int i = 0; i < behaviours.Count; i++)
