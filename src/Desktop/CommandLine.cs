@@ -13,6 +13,9 @@ public sealed class CommandLine
     /// <summary>Game seconds to run before stopping; null runs until quit.</summary>
     public double? RunFor { get; private set; }
 
+    /// <summary>Scripted input to play (see the engine README for the format), or null.</summary>
+    public string ScriptFile { get; private set; }
+
     public string LogFile { get; private set; }
 
     public int? Seed { get; private set; }
@@ -22,9 +25,24 @@ public sealed class CommandLine
 
           --headless            no window; manual clock; runs as fast as the CPU allows
           --run-for SECONDS     stop after that much game time
+          --script FILE         play scripted input, one step a line, times in game
+                                seconds from the start:
+                                  <seconds> click <screen>:<child path>
+                                  <seconds> tap <world x> <world y>
+                                  <seconds> drag <screen>:<path> <screen>:<path>
+                                  <seconds> press|move|release <x> <y>
+                                  <seconds> key <name>
+                                  <seconds> screenshot <file>
+                                  <seconds> quit
+                                x and y in pixels of a 1080 x 1920 screenshot, from
+                                its top-left corner; # starts a comment
           --log FILE            also write the log to this file
           --seed N              seed for the game's random numbers
           --help                print this text
+
+        Exit status: 0 when the run ends normally, 1 when it fails (a script step
+        that cannot be performed, an error at start-up), 2 for a bad command line
+        or a script that cannot be read.
         """;
 
     /// <summary>Parses the arguments; an unknown option or a bad value throws <see cref="ArgumentException"/> naming it.</summary>
@@ -47,6 +65,9 @@ public sealed class CommandLine
                     double seconds = ParseDouble(arg, Value(args, ref i, arg));
                     if (seconds < 0) throw new ArgumentException($"{arg} needs a duration of 0 seconds or more, not {seconds}");
                     line.RunFor = seconds;
+                    break;
+                case "--script":
+                    line.ScriptFile = Value(args, ref i, arg);
                     break;
                 case "--log":
                     line.LogFile = Value(args, ref i, arg);

@@ -1,6 +1,8 @@
 using Dorvan.Engine.App;
+using Dorvan.Engine.Hosting;
 using Dorvan.Engine.Logging;
 using Dorvan.Engine.Platform;
+using Dorvan.Engine.Scripting;
 using Dorvan.Engine.Time;
 using QuoModel;
 
@@ -8,8 +10,11 @@ namespace Dorvan.Desktop;
 
 public static class Program
 {
-    /// <summary>Frame step of headless runs: the frame rate the game asks for.</summary>
-    private static readonly TimeSpan HeadlessStep = TimeSpan.FromSeconds(1.0 / 60);
+    /// <summary>Exit status: the run failed (a script step, an error).</summary>
+    public const int ExitFailed = 1;
+
+    /// <summary>Exit status: the command line or the script cannot be used.</summary>
+    public const int ExitBadInput = 2;
 
     public static int Main(string[] args)
     {
@@ -22,7 +27,7 @@ public static class Program
         {
             Console.Error.WriteLine($"dorvan: {error.Message}");
             Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
+            return ExitBadInput;
         }
 
         if (line.Help)
@@ -39,22 +44,17 @@ public static class Program
         var sinks = OpenLogs(line);
         try
         {
-            IClock clock = line.Headless ? new ManualClock() : new SystemClock();
-            var runtime = EngineRuntime.Install(clock);
-            if (line.Seed is int seed) RandomHelper.Seed(seed);
+            InputScript script = null;
+            if (line.ScriptFile != null && !TryLoadScript(line.ScriptFile, out script)) return ExitBadInput;
 
-            GameBoot.CreateBootScene();
-
-            if (line.Headless) RunHeadless(runtime, line.RunFor);
-            else RunRealTime(runtime, line.RunFor);
-
-            runtime.Loop.Shutdown();
-            return 0;
+            var duration = line.RunFor is double seconds ? TimeSpan.FromSeconds(seconds) : (TimeSpan?)null;
+            var failure = line.Headless ? RunHeadless(line, script, duration) : RunRealTime(line, script, duration);
+            return failure == null ? 0 : ExitFailed;
         }
         catch (Exception error)
         {
             EngineLog.Exception(error);
-            return 1;
+            return ExitFailed;
         }
         finally
         {
@@ -66,16 +66,48 @@ public static class Program
         }
     }
 
-    private static void RunHeadless(EngineRuntime runtime, double? runFor)
+    private static bool TryLoadScript(string path, out InputScript script)
     {
-        // Without a duration a headless run stops when the game asks to quit.
-        var duration = runFor is double seconds ? TimeSpan.FromSeconds(seconds) : TimeSpan.MaxValue;
-        runtime.Loop.RunFor(duration, HeadlessStep);
+        script = null;
+        try
+        {
+            script = InputScript.Load(path);
+            return true;
+        }
+        catch (ScriptParseException error)
+        {
+            EngineLog.Error(error.Message);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"cannot read the script {path}: {error.Message}");
+        }
+        return false;
     }
 
-    private static void RunRealTime(EngineRuntime runtime, double? runFor)
+    private static void Boot(CommandLine line)
     {
-        var stopAt = runFor is double seconds ? DateTime.UtcNow.AddSeconds(seconds) : DateTime.MaxValue;
+        if (line.Seed is int seed) RandomHelper.Seed(seed);
+        GameBoot.CreateBootScene();
+    }
+
+    /// <summary>Manual clock, frames as fast as the CPU allows; without a duration the run stops when the game or the script quits.</summary>
+    private static ScriptStepException RunHeadless(CommandLine line, InputScript script, TimeSpan? duration)
+    {
+        var host = new HeadlessHost(new HeadlessHostOptions { Script = script });
+        Boot(line);
+        var result = host.Run(duration);
+        host.Shutdown();
+        return result.Failure;
+    }
+
+    private static ScriptStepException RunRealTime(CommandLine line, InputScript script, TimeSpan? duration)
+    {
+        var runtime = EngineRuntime.Install(new SystemClock());
+        var player = script != null ? ScriptPlayer.Attach(runtime, script) : null;
+        Boot(line);
+
+        var stopAt = duration is TimeSpan span ? DateTime.UtcNow + span : DateTime.MaxValue;
         var cancel = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) =>
         {
@@ -92,6 +124,8 @@ public static class Program
             var wait = TimeSpan.FromSeconds(1.0 / rate) - (frameClock.Elapsed - frameStart);
             if (wait > TimeSpan.Zero) Thread.Sleep(wait);
         }
+        runtime.Loop.Shutdown();
+        return player?.Failure;
     }
 
     private static List<ILogSink> OpenLogs(CommandLine line)

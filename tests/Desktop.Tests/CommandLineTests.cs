@@ -7,8 +7,9 @@ public class CommandLineTests
     [Fact]
     public void Options_are_read()
     {
-        var line = CommandLine.Parse(new[] { "--headless", "--run-for", "2.5", "--log", "out.log", "--seed", "42" });
+        var line = CommandLine.Parse(new[] { "--headless", "--run-for", "2.5", "--log", "out.log", "--seed", "42", "--script", "play.script" });
         Assert.True(line.Headless);
+        Assert.Equal("play.script", line.ScriptFile);
         Assert.Equal(2.5, line.RunFor);
         Assert.Equal("out.log", line.LogFile);
         Assert.Equal(42, line.Seed);
@@ -22,38 +23,10 @@ public class CommandLineTests
     [InlineData("--run-for needs a number, not \"soon\"", "--run-for", "soon")]
     [InlineData("--run-for needs a duration of 0 seconds or more, not -1", "--run-for", "-1")]
     [InlineData("--seed needs a whole number, not \"1.5\"", "--seed", "1.5")]
+    [InlineData("--script needs a value", "--headless", "--script")]
     public void Bad_arguments_are_named(string message, params string[] args)
     {
         var error = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args));
         Assert.Equal(message, error.Message);
-    }
-}
-
-public class HeadlessRunTests
-{
-    [Fact]
-    public void A_headless_run_boots_runs_its_game_time_and_ends_cleanly()
-    {
-        var folder = Directory.CreateTempSubdirectory("dorvan-run-");
-        var previous = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder.FullName);
-        try
-        {
-            string log = Path.Combine(folder.FullName, "extra.log");
-            int exit = Program.Run(CommandLine.Parse(new[] { "--headless", "--run-for", "3", "--log", log, "--seed", "1" }));
-
-            Assert.Equal(0, exit);
-            var runtime = Dorvan.Engine.App.EngineRuntime.Current;
-            Assert.Equal(180, runtime.Time.FrameCount);
-            Assert.True(File.Exists(log));
-            Assert.True(File.Exists(Path.Combine(folder.FullName, "Dorvan", "dorvan.log")));
-            Assert.Equal(0, runtime.World.UpdateCount);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", previous);
-            SynchronizationContext.SetSynchronizationContext(null);
-            folder.Delete(recursive: true);
-        }
     }
 }

@@ -37,11 +37,17 @@ public sealed class EngineRuntime
         Input = new Input.InputSystem();
         Cameras = new Cameras.CameraRegistry();
         Canvases = new UI.CanvasRegistry();
+        resources = new Assets.ResourceStore();
+        UiLayout = new UI.UiLayoutSystem();
+        UiEvents = new UI.UiEventSystem(this);
         // The world must exist before the loop: stages may create objects.
         World = new SceneWorld();
         Loop = new EngineLoop(this);
         Loop.AddStage(FramePhase.Input, Input);
         Loop.AddStage(FramePhase.UiEvents, new UI.CanvasFitStage());
+        Loop.AddStage(FramePhase.UiEvents, new UI.LayoutRebuildStage());
+        Loop.AddStage(FramePhase.UiEvents, UiEvents);
+        Loop.AddStage(FramePhase.EndOfFrame, new UI.LayoutRebuildStage());
     }
 
     public IClock Clock { get; }
@@ -68,8 +74,23 @@ public sealed class EngineRuntime
     /// <summary>The enabled canvases.</summary>
     public UI.CanvasRegistry Canvases { get; }
 
+    /// <summary>Pending UI layouts and the text measurer.</summary>
+    public UI.UiLayoutSystem UiLayout { get; }
+
+    /// <summary>The UI event system: pointer events on the UI, what is hovered and pressed, whether the pointer is over UI.</summary>
+    public UI.UiEventSystem UiEvents { get; }
+
     /// <summary>This frame's pointer, touch, wheel and key state; sources are added by the host or a script.</summary>
     public Input.InputSystem Input { get; }
 
     public EngineLoop Loop { get; }
+
+    private Assets.ResourceStore resources;
+
+    /// <summary>Where templates, sprites and text assets load from; by default <c>Resources</c> beside the binaries.</summary>
+    public Assets.ResourceStore Resources
+    {
+        get => resources;
+        set => resources = value ?? throw new ArgumentNullException(nameof(value));
+    }
 }

@@ -45,6 +45,15 @@ public sealed class Camera : Behaviour
 
     public float PixelHeight => Screen.Height * ViewportRect.W;
 
+    /// <summary>
+    /// The orthographic size at which a view of <paramref name="aspect"/> (width over
+    /// height) shows <paramref name="worldWidth"/> world units across.
+    /// </summary>
+    public static float OrthographicSizeForWidth(float worldWidth, float aspect) => worldWidth / aspect * 0.5f;
+
+    /// <summary>Sets the size so that the camera shows <paramref name="worldWidth"/> world units across its part of the screen.</summary>
+    public void FitWidth(float worldWidth) => OrthographicSize = OrthographicSizeForWidth(worldWidth, Aspect);
+
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var centre = SceneObject.Position;

@@ -97,7 +97,8 @@ public sealed partial class SceneObject
 
     public void Translate(Vector3 delta) => LocalPosition = localPosition + delta;
 
-    private void SetWorldTransform(Vector3 position, Quaternion rotation, Vector3 scale)
+    /// <summary>Sets the world position, rotation and scale (used when instantiating with the world position kept).</summary>
+    internal void SetWorldTransform(Vector3 position, Quaternion rotation, Vector3 scale)
     {
         if (parent == null)
         {

@@ -32,6 +32,22 @@ public sealed partial class SceneObject
         ResetTransform();
     }
 
+    /// <summary>
+    /// A child made while a tree is built (templates, copies): created straight under
+    /// <paramref name="parent"/>, with no hierarchy notifications, since the parent's
+    /// tree is not live yet and the child has no behaviours.
+    /// </summary>
+    internal SceneObject(string name, SceneObject parent, bool activeSelf)
+    {
+        Name = name ?? string.Empty;
+        this.parent = parent;
+        parent.children.Add(this);
+        this.activeSelf = activeSelf;
+        activeInHierarchy = activeSelf && parent.activeInHierarchy;
+        ResetTransform();
+        worldDirty = true; // below a parent whose transform may be anything
+    }
+
     public string Name { get; set; }
 
     public string Tag { get; set; } = Untagged;

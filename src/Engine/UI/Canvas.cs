@@ -109,9 +109,19 @@ public sealed class Canvas : Behaviour
         rectTransform.AnchoredPosition = new Vector2(screen.Width * 0.5f, screen.Height * 0.5f);
     }
 
+    /// <summary>Whether this canvas is drawn in a pass of its own (a root, or nested with its own order) rather than inside its parent's.</summary>
+    public bool HasOwnPass => overrideSorting || IsRootCanvas;
+
     internal override void Attached()
     {
-        if (SceneObject.rectTransform == null) SceneObject.AddBehaviour<RectTransform>();
+        var rect = SceneObject.rectTransform ?? SceneObject.AddBehaviour<RectTransform>();
+        if (rect.canvas == null || rect.canvas.IsDestroyed) rect.canvas = this;
+    }
+
+    protected override void OnDestroyed()
+    {
+        var rect = SceneObject.rectTransform;
+        if (rect != null && rect.canvas == this) rect.canvas = null;
     }
 
     protected override void OnEnabled()

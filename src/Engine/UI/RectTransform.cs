@@ -28,6 +28,19 @@ public sealed class RectTransform : Behaviour
     private Rect rect = new(-50f, -50f, 100f, 100f);
     private bool applying;
 
+    // The UI behaviours of this object, found here without a search. Each sets its
+    // slot when attached and clears it when destroyed; users check that it is live.
+    internal Graphic graphic;
+    internal RectMask mask;
+    internal CanvasGroup group;
+    internal Canvas canvas;
+    internal LayoutGroup layoutGroup;
+    internal ContentSizeFitter sizeFitter;
+    internal LayoutElement layoutElement;
+
+    /// <summary>Whether this object waits in the layout queue.</summary>
+    internal bool layoutQueued;
+
     public Vector2 AnchorMin
     {
         get => anchorMin;
@@ -206,7 +219,19 @@ public sealed class RectTransform : Behaviour
         rect = newRect;
         for (int i = 0; i < target.ChildCount; i++)
             target.GetChild(i).rectTransform?.Apply();
+        graphic?.OnRectChanged();
+        UiLayoutSystem.RectResized(this);
         RectChanged?.Invoke(this);
+    }
+
+    /// <summary>Places the rectangle for a layout: anchored at one point of the parent, with a size; applied once.</summary>
+    internal void SetDrivenRect(Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        anchorMin = anchor;
+        anchorMax = anchor;
+        anchoredPosition = position;
+        sizeDelta = size;
+        Apply();
     }
 
     /// <summary>Raised after the rectangle's size or pivot changed (layouts and graphics listen).</summary>
@@ -230,6 +255,11 @@ public sealed class RectTransform : Behaviour
     }
 
     protected override void OnParentChanged() => Apply();
+
+    // A child that comes or goes changes its parent's layout.
+    protected override void OnEnabled() => UiLayoutSystem.ChildShownOrHidden(this);
+
+    protected override void OnDisabled() => UiLayoutSystem.ChildShownOrHidden(this);
 
     protected override void OnDestroyed()
     {

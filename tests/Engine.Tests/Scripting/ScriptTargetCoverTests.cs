@@ -1,0 +1,98 @@
+using Dorvan.Engine.Scene;
+using Dorvan.Engine.UI;
+
+namespace Dorvan.Tests.Engine.Scripting;
+
+/// <summary>Clicks against the real UI raycaster and event system: images catch the pointer, buttons click.</summary>
+public class ScriptTargetCoverTests : ScriptTest
+{
+    /// <summary>UILobby with an image button at Bottom/Start, centre (540, 360).</summary>
+    private Button MakeButton()
+    {
+        var lobby = Screen("UILobby");
+        var bottom = Rect(lobby, "Bottom", new Vector2(0f, -600f), new Vector2(1080f, 300f));
+        var start = Rect(bottom.SceneObject, "Start", Vector2.Zero, new Vector2(300f, 120f)).SceneObject;
+        start.AddBehaviour<Image>();
+        return start.AddBehaviour<Button>();
+    }
+
+    private static void Cover(SceneObject parent, string name, Vector2 offset, Vector2 size) =>
+        Rect(parent, name, offset, size).SceneObject.AddBehaviour<Image>();
+
+    [Fact]
+    public void A_click_reaches_a_real_button_through_the_ui_events()
+    {
+        Play("1 click UILobby:Bottom/Start");
+        var button = MakeButton();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        Host.Run(TimeSpan.FromSeconds(2)).ThrowIfFailed();
+
+        Assert.Equal(1, clicks);
+    }
+
+    public enum Over { OwnLabel, Popup, HigherScreen, HiddenPopup, NotARaycastTarget }
+
+    [Theory]
+    [InlineData(Over.OwnLabel, null)]
+    [InlineData(Over.Popup, "UILobby:Bottom/Start is covered at its centre (540, 360) by /UILobby/Popup")]
+    [InlineData(Over.HigherScreen, "UILobby:Bottom/Start is covered at its centre (540, 360) by /UIMessage/Box")]
+    [InlineData(Over.HiddenPopup, null)]
+    [InlineData(Over.NotARaycastTarget, null)]
+    public void A_click_fails_when_other_ui_lies_over_the_target_centre(Over over, string reason)
+    {
+        Play("1 click UILobby:Bottom/Start");
+        var button = MakeButton();
+        var lobby = button.SceneObject.Root;
+        switch (over)
+        {
+            case Over.OwnLabel:
+                Cover(button.SceneObject, "Label", Vector2.Zero, new Vector2(200f, 60f));
+                break;
+            case Over.Popup:
+            case Over.HiddenPopup:
+            case Over.NotARaycastTarget:
+                Cover(lobby, "Popup", Vector2.Zero, new Vector2(1080f, 1920f));
+                var popup = lobby.Find("Popup");
+                if (over == Over.HiddenPopup) popup.SetActive(false);
+                if (over == Over.NotARaycastTarget) popup.GetBehaviour<Image>().RaycastTarget = false;
+                break;
+            case Over.HigherScreen:
+                var message = Screen("UIMessage");
+                message.GetBehaviour<Canvas>().SortingOrder = 10;
+                Cover(message, "Box", new Vector2(0f, -550f), new Vector2(600f, 400f));
+                break;
+        }
+
+        var result = Host.Run(TimeSpan.FromSeconds(2));
+
+        if (reason == null)
+        {
+            result.ThrowIfFailed();
+            Assert.Equal(["61 press 540,360", "62 release 540,360"], Timeline);
+        }
+        else
+        {
+            Assert.Equal(1, result.Failure?.LineNumber);
+            Assert.Equal(reason, result.Failure.Reason);
+            Assert.Empty(Timeline);
+        }
+    }
+
+    [Fact]
+    public void Only_the_start_of_a_drag_must_be_uncovered()
+    {
+        Play("0 drag UILobby:Bottom/Start UILobby:Slot\n1 drag UILobby:Slot UILobby:Bottom/Start");
+        var button = MakeButton();
+        var lobby = button.SceneObject.Root;
+        Cover(lobby, "Slot", new Vector2(0f, 400f), new Vector2(100f, 100f));
+        Cover(lobby, "Sticker", new Vector2(0f, 400f), new Vector2(100f, 100f)); // lies over the slot
+
+        var result = Host.Run(TimeSpan.FromSeconds(2));
+
+        Assert.Equal(2, result.Failure?.LineNumber);
+        Assert.Contains("is covered at its centre (540, 1360) by /UILobby/Sticker", result.Failure.Reason);
+        Assert.Equal("12 release 540,1360", Timeline[^1]);
+    }
+}
