@@ -85,6 +85,9 @@ public sealed class EngineRuntime
 
     public EngineLoop Loop { get; }
 
+    /// <summary>Where screenshot requests go: set by a host that draws; null when nothing can take pictures.</summary>
+    public Hosting.IScreenshotSink ScreenshotSink { get; set; }
+
     private Assets.ResourceStore resources;
 
     /// <summary>Where templates, sprites and text assets load from; by default <c>Resources</c> beside the binaries.</summary>

@@ -34,11 +34,6 @@ public sealed class ScreenInfo
 
     public Vector2 Size => new(Width, Height);
 
-    /// <summary>
-    /// Where screenshot requests go (the host that draws the frames); null when nothing
-    /// can take one, as in a headless run that was given no sink.
-    /// </summary>
-    public Hosting.IScreenshotSink ScreenshotSink { get; set; }
 
     public void SetSize(int width, int height)
     {

@@ -29,7 +29,7 @@ public sealed class HeadlessHost
         startTicks = Clock.UtcTicks;
         Runtime = EngineRuntime.Install(Clock);
         Runtime.Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
-        Runtime.Screen.ScreenshotSink = options.ScreenshotSink;
+        Runtime.ScreenshotSink = options.ScreenshotSink;
         if (options.Script != null) Player = ScriptPlayer.Attach(Runtime, options.Script);
     }
 

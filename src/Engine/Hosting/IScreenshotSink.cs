@@ -2,7 +2,7 @@ namespace Dorvan.Engine.Hosting;
 
 /// <summary>
 /// Takes screenshot requests on behalf of the host that draws the frames. The host
-/// registers one on <see cref="App.ScreenInfo.ScreenshotSink"/>; scripts and tools hand it requests.
+/// registers one on <see cref="App.EngineRuntime.ScreenshotSink"/>; scripts and tools hand it requests.
 /// </summary>
 public interface IScreenshotSink
 {

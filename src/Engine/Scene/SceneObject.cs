@@ -504,7 +504,12 @@ public sealed partial class SceneObject
     public static void DestroyImmediate(SceneObject target)
     {
         if (target == null || target.IsFullyDestroyed) return;
-        Destroy(target);
+        if (!target.destroyRequested)
+        {
+            // Not queued: nothing should hold the tree until a frame ends (tools may never run one).
+            target.MarkDestroyRequested();
+            target.UpdateActiveInHierarchy();
+        }
         target.FinishDestroy();
     }
 

@@ -170,7 +170,7 @@ public sealed class ScriptPlayer : IInputSource
 
     private void RequestScreenshot(string file)
     {
-        var sink = runtime.Screen.ScreenshotSink;
+        var sink = runtime.ScreenshotSink;
         if (sink != null)
         {
             sink.RequestScreenshot(file);

@@ -19,9 +19,17 @@ public static class GameBoot
 
     public static BootProfile Profile => new(GameModule.Module, GlobalComponents);
 
+    /// <summary>Makes the framework's and the game's behaviours nameable in templates. Safe to call again.</summary>
+    public static void RegisterBehaviours()
+    {
+        Dorvan.Engine.Serialization.BehaviourRegistry.RegisterAssembly(typeof(Init).Assembly);
+        Dorvan.Engine.Serialization.BehaviourRegistry.RegisterAssembly(typeof(GameBoot).Assembly);
+    }
+
     /// <summary>Creates the boot scene's objects; the game boots at the next frame.</summary>
     public static Init CreateBootScene(GameMode mode = GameMode.Release, bool isEditorMode = false, BootProfile profile = null)
     {
+        RegisterBehaviours();
         var global = SceneObject.FindByPath("/Global");
         if (global == null)
         {

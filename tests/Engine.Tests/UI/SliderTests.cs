@@ -51,6 +51,8 @@ public class SliderTests : UiTest
     [InlineData(0f, 10f, true, 3.4f, 3f)]
     [InlineData(0f, 10f, true, 3.6f, 4f)]
     [InlineData(-5f, 5f, true, 0.2f, 0f)]
+    [InlineData(0f, 100f, true, 48.5f, 48f)] // a half goes to the even neighbour
+    [InlineData(0f, 100f, true, 49.5f, 50f)]
     public void The_value_is_kept_in_range_and_whole_when_asked(float min, float max, bool whole, float set, float expected)
     {
         var (slider, _, _) = MakeSlider();
