@@ -32,6 +32,9 @@ public sealed class EngineRuntime
         Time = new FrameTime();
         Delays = new RealTimeDelays(clock);
         Application = new ApplicationState();
+        // Preferences are written on the way out: at the quit request and once the loop has shut down.
+        Application.Quitting += SavePreferences;
+        Application.Stopped += SavePreferences;
         DebugDraw = new DebugDraw();
         Screen = new ScreenInfo();
         Input = new Input.InputSystem();
@@ -44,9 +47,19 @@ public sealed class EngineRuntime
         World = new SceneWorld();
         Loop = new EngineLoop(this);
         Loop.AddStage(FramePhase.Input, Input);
+        Audio = new Audio.AudioSystem(Time);
+        Loop.AddStage(FramePhase.Input, Audio);
+        Physics = new Physics.PhysicsSystem(this);
+        Loop.AddStage(FramePhase.Physics, Physics);
         Loop.AddStage(FramePhase.UiEvents, new UI.CanvasFitStage());
         Loop.AddStage(FramePhase.UiEvents, new UI.LayoutRebuildStage());
         Loop.AddStage(FramePhase.UiEvents, UiEvents);
+        Loop.AddStage(FramePhase.UiEvents, Physics.Pointer); // after the UI: a pointer over UI never reaches the world
+        Tweens = new Tweens.TweenSystem(Time);
+        Loop.AddStage(FramePhase.Animation, Tweens);
+        Animation.SkeletonDataLoader.EnsureRegistered();
+        Skeletons = new Animation.SkeletonAnimationSystem();
+        Loop.AddStage(FramePhase.Animation, Skeletons);
         Loop.AddStage(FramePhase.EndOfFrame, new UI.LayoutRebuildStage());
     }
 
@@ -74,6 +87,9 @@ public sealed class EngineRuntime
     /// <summary>The enabled canvases.</summary>
     public UI.CanvasRegistry Canvases { get; }
 
+    /// <summary>The live navigation surfaces and obstacles.</summary>
+    public Navigation.NavigationWorld Navigation { get; } = new();
+
     /// <summary>Pending UI layouts and the text measurer.</summary>
     public UI.UiLayoutSystem UiLayout { get; }
 
@@ -84,6 +100,21 @@ public sealed class EngineRuntime
     public Input.InputSystem Input { get; }
 
     public EngineLoop Loop { get; }
+
+    /// <summary>2D physics: the world-space and UI-space physics worlds, stepped at <see cref="FramePhase.Physics"/>, and world pointer callbacks.</summary>
+    public Physics.PhysicsSystem Physics { get; }
+
+    /// <summary>The running tweens, advanced at <see cref="FramePhase.Animation"/>.</summary>
+    public Tweens.TweenSystem Tweens { get; }
+
+    /// <summary>The live skeletons (world and UI), advanced and posed at <see cref="FramePhase.Animation"/>.</summary>
+    public Animation.SkeletonAnimationSystem Skeletons { get; }
+
+    /// <summary>The live world renderers (sprites, skeletons) in draw order, for the world draw list and point queries.</summary>
+    public Rendering.RendererRegistry Renderers { get; } = new();
+
+    /// <summary>Audio sources and listeners, and the host's output; advanced at the start of each frame.</summary>
+    public Audio.AudioSystem Audio { get; }
 
     /// <summary>Where screenshot requests go: set by a host that draws; null when nothing can take pictures.</summary>
     public Hosting.IScreenshotSink ScreenshotSink { get; set; }
@@ -96,4 +127,38 @@ public sealed class EngineRuntime
         get => resources;
         set => resources = value ?? throw new ArgumentNullException(nameof(value));
     }
+
+    private Platform.Settings settings = Dorvan.Engine.Platform.Settings.Empty;
+
+    /// <summary>The layered settings (host files and command line); set by the host before the services below are first used.</summary>
+    public Platform.Settings Settings
+    {
+        get => settings;
+        set => settings = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    private Preferences.PreferenceStore preferences;
+
+    /// <summary>The preference store, opened on first use in the folder the settings choose; saved when the application quits.</summary>
+    public Preferences.PreferenceStore Preferences
+    {
+        get => preferences ??= Dorvan.Engine.Preferences.PreferenceStore.Open(Dorvan.Engine.Preferences.PreferenceStore.FolderFrom(settings));
+        set => preferences = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    private Platform.PlatformServices platform;
+
+    /// <summary>Locale, vibration, network reachability, the privacy window and quitting; made on first use.</summary>
+    public Platform.PlatformServices Platform => platform ??= new Dorvan.Engine.Platform.PlatformServices(this);
+
+    private Sdk.PublisherSdk sdk;
+
+    /// <summary>The local publisher SDK; made on first use from the settings.</summary>
+    public Sdk.PublisherSdk Sdk
+    {
+        get => sdk ??= new Dorvan.Engine.Sdk.PublisherSdk(this);
+        set => sdk = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    private void SavePreferences() => preferences?.Save();
 }

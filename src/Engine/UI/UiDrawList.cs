@@ -142,6 +142,23 @@ public sealed class UiDrawList
         items[itemCount].Count++;
     }
 
+    /// <summary>
+    /// Adds a quad of the open item by its four local corners (a turned or mirrored quad,
+    /// such as a skeleton part), named by the part of the image they show (see <see cref="UiQuad.Uv"/>).
+    /// </summary>
+    public void AddQuad(Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Rect uv)
+    {
+        if (!itemOpen || items[itemCount].Kind == UiDrawKind.Text) return;
+        if (quadCount == quads.Length) Array.Resize(ref quads, quads.Length * 2);
+        ref var quad = ref quads[quadCount++];
+        quad.BottomLeft = Point(bottomLeft.X, bottomLeft.Y);
+        quad.TopLeft = Point(topLeft.X, topLeft.Y);
+        quad.TopRight = Point(topRight.X, topRight.Y);
+        quad.BottomRight = Point(bottomRight.X, bottomRight.Y);
+        quad.Uv = uv;
+        items[itemCount].Count++;
+    }
+
     /// <summary>Starts a text item; <paramref name="fontSize"/> and <paramref name="lineHeight"/> in local (canvas) units.</summary>
     public void BeginText(string text, float fontSize, float lineHeight, Color color)
     {
