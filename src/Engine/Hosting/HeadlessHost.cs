@@ -30,10 +30,22 @@ public sealed class HeadlessHost
         Runtime = EngineRuntime.Install(Clock);
         Runtime.Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
         Runtime.ScreenshotSink = options.ScreenshotSink;
+        var settings = options.Settings ?? Platform.Settings.Empty;
+        if (options.Isolated)
+        {
+            ScratchFolder = Directory.CreateTempSubdirectory("dorvan-headless-").FullName;
+            if (settings.GetString(Platform.SettingKeys.AnalyticsFile, null) == null)
+                settings = settings.With(Platform.SettingKeys.AnalyticsFile, Path.Combine(ScratchFolder, "analytics.jsonl"));
+            Runtime.Preferences = Preferences.PreferenceStore.InMemory();
+        }
+        Runtime.Settings = settings;
         if (options.Script != null) Player = ScriptPlayer.Attach(Runtime, options.Script);
     }
 
     public EngineRuntime Runtime { get; }
+
+    /// <summary>The run's own folder for files it writes (an isolated run), or null.</summary>
+    public string ScratchFolder { get; }
 
     public ManualClock Clock { get; }
 

@@ -18,4 +18,14 @@ public sealed class HeadlessHostOptions
 
     /// <summary>Takes the screenshot requests (a headless run has nothing to draw), or null to skip them with a warning.</summary>
     public IScreenshotSink ScreenshotSink { get; init; }
+
+    /// <summary>The settings the run sees; null for none (every default).</summary>
+    public Platform.Settings Settings { get; init; }
+
+    /// <summary>
+    /// True (the default): the run keeps to itself, with preferences in memory and the
+    /// analytics file in a scratch folder of its own, so tests and benchmarks never
+    /// touch the player's folders. False: the user folders, as a played game uses them.
+    /// </summary>
+    public bool Isolated { get; init; } = true;
 }
