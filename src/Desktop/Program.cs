@@ -101,30 +101,19 @@ public static class Program
         return result.Failure;
     }
 
+    /// <summary>A window on the system clock; with a duration the window closes after that much game time.</summary>
     private static ScriptStepException RunRealTime(CommandLine line, InputScript script, TimeSpan? duration)
     {
-        var runtime = EngineRuntime.Install(new SystemClock());
-        var player = script != null ? ScriptPlayer.Attach(runtime, script) : null;
-        Boot(line);
-
-        var stopAt = duration is TimeSpan span ? DateTime.UtcNow + span : DateTime.MaxValue;
-        var cancel = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
+        ScriptPlayer player = null;
+        using var game = new Window.DesktopGame(runtime =>
         {
-            e.Cancel = true;
-            cancel.Cancel();
+            player = script != null ? ScriptPlayer.Attach(runtime, script) : null;
+            Boot(line);
+        })
+        {
+            RunFor = duration,
         };
-        var frameClock = System.Diagnostics.Stopwatch.StartNew();
-        while (!cancel.IsCancellationRequested && !runtime.Application.QuitRequested && DateTime.UtcNow < stopAt)
-        {
-            var frameStart = frameClock.Elapsed;
-            runtime.Loop.RunFrame();
-            int rate = runtime.Application.TargetFrameRate;
-            if (rate <= 0) continue;
-            var wait = TimeSpan.FromSeconds(1.0 / rate) - (frameClock.Elapsed - frameStart);
-            if (wait > TimeSpan.Zero) Thread.Sleep(wait);
-        }
-        runtime.Loop.Shutdown();
+        game.Run();
         return player?.Failure;
     }
 
