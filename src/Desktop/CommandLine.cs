@@ -1,4 +1,7 @@
 using System.Globalization;
+using Dorvan.Desktop.Startup;
+using Dorvan.Desktop.Window;
+using Dorvan.Engine.Platform;
 
 namespace Dorvan.Desktop;
 
@@ -16,13 +19,31 @@ public sealed class CommandLine
     /// <summary>Scripted input to play (see the engine README for the format), or null.</summary>
     public string ScriptFile { get; private set; }
 
+    /// <summary>With a window: where to save the last frame as PNG on exit, or null.</summary>
+    public string ScreenshotFile { get; private set; }
+
     public string LogFile { get; private set; }
 
     public int? Seed { get; private set; }
 
+    /// <summary>The window size asked for (<c>--window WxH</c>), or null for the remembered or default size.</summary>
+    public WindowSize? Window { get; private set; }
+
+    public bool Fullscreen { get; private set; }
+
+    public bool Offline { get; private set; }
+
+    /// <summary>Opens the widget gallery instead of the game.</summary>
+    public bool Gallery { get; private set; }
+
     public const string Usage = """
         Usage: dorvan [options]
 
+          --window WxH          window size in pixels (default 540x960, portrait; the
+                                last windowed size is remembered for the next start)
+          --fullscreen          start fullscreen (borderless, desktop-sized); F11
+                                toggles it in the window
+          --offline             report the network unreachable
           --headless            no window; manual clock; runs as fast as the CPU allows
           --run-for SECONDS     stop after that much game time
           --script FILE         play scripted input, one step a line, times in game
@@ -36,9 +57,18 @@ public sealed class CommandLine
                                   <seconds> quit
                                 x and y in pixels of a 1080 x 1920 screenshot, from
                                 its top-left corner; # starts a comment
+          --screenshot FILE     with a window: save the last frame as PNG on exit
           --log FILE            also write the log to this file
           --seed N              seed for the game's random numbers
+          --gallery             open the widget gallery instead of the game
           --help                print this text
+
+        Settings come from settings.json beside the program, then settings.json in
+        the user's configuration folder, then these options (--offline is
+        network.offline, --window is window.size, --fullscreen is window.fullscreen).
+
+        In the window: Esc quits (or closes the privacy notice), F11 toggles
+        fullscreen, F12 saves a screenshot to the pictures folder.
 
         Exit status: 0 when the run ends normally, 1 when it fails (a script step
         that cannot be performed, an error at start-up), 2 for a bad command line
@@ -63,11 +93,14 @@ public sealed class CommandLine
                     break;
                 case "--run-for":
                     double seconds = ParseDouble(arg, Value(args, ref i, arg));
-                    if (seconds < 0) throw new ArgumentException($"{arg} needs a duration of 0 seconds or more, not {seconds}");
+                    if (seconds < 0) throw new ArgumentException($"{arg} needs a duration of 0 seconds or more, not {seconds.ToString(CultureInfo.InvariantCulture)}");
                     line.RunFor = seconds;
                     break;
                 case "--script":
                     line.ScriptFile = Value(args, ref i, arg);
+                    break;
+                case "--screenshot":
+                    line.ScreenshotFile = Value(args, ref i, arg);
                     break;
                 case "--log":
                     line.LogFile = Value(args, ref i, arg);
@@ -75,11 +108,36 @@ public sealed class CommandLine
                 case "--seed":
                     line.Seed = ParseInt(arg, Value(args, ref i, arg));
                     break;
+                case "--window":
+                    string size = Value(args, ref i, arg);
+                    line.Window = WindowSize.TryParse(size, out var parsed, out string problem)
+                        ? parsed
+                        : throw new ArgumentException($"{arg} needs a size like 540x960, not \"{size}\": {problem}");
+                    break;
+                case "--fullscreen":
+                    line.Fullscreen = true;
+                    break;
+                case "--offline":
+                    line.Offline = true;
+                    break;
+                case "--gallery":
+                    line.Gallery = true;
+                    break;
                 default:
                     throw new ArgumentException($"unknown option \"{arg}\"");
             }
         }
         return line;
+    }
+
+    /// <summary>The options that are settings, as the top settings layer.</summary>
+    public IReadOnlyDictionary<string, string> SettingPairs()
+    {
+        var pairs = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        if (Offline) pairs[SettingKeys.NetworkOffline] = "true";
+        if (Window is WindowSize size) pairs[DesktopSettingKeys.WindowSize] = size.ToString();
+        if (Fullscreen) pairs[DesktopSettingKeys.WindowFullscreen] = "true";
+        return pairs;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string option)

@@ -1,16 +1,19 @@
+using Dorvan.Desktop.Overlays;
+using Dorvan.Desktop.Screenshots;
+using Dorvan.Desktop.Startup;
+using Dorvan.Desktop.Window;
 using Dorvan.Engine.App;
 using Dorvan.Engine.Hosting;
 using Dorvan.Engine.Logging;
 using Dorvan.Engine.Platform;
+using Dorvan.Engine.Preferences;
 using Dorvan.Engine.Scripting;
-using Dorvan.Engine.Time;
-using QuoModel;
 
 namespace Dorvan.Desktop;
 
 public static class Program
 {
-    /// <summary>Exit status: the run failed (a script step, an error).</summary>
+    /// <summary>Exit status: the run failed (a script step, an error at start-up).</summary>
     public const int ExitFailed = 1;
 
     /// <summary>Exit status: the command line or the script cannot be used.</summary>
@@ -39,30 +42,27 @@ public static class Program
         return Run(line);
     }
 
-    public static int Run(CommandLine line)
+    public static int Run(CommandLine line, RunOptions options = null)
     {
-        var sinks = OpenLogs(line);
+        options ??= new RunOptions();
+        using var logs = new LogFiles(line.LogFile);
         try
         {
             InputScript script = null;
             if (line.ScriptFile != null && !TryLoadScript(line.ScriptFile, out script)) return ExitBadInput;
 
+            var settings = DesktopSettings.Load(line, options.BinaryFolder, options.UserConfigFolder);
             var duration = line.RunFor is double seconds ? TimeSpan.FromSeconds(seconds) : (TimeSpan?)null;
-            var failure = line.Headless ? RunHeadless(line, script, duration) : RunRealTime(line, script, duration);
-            return failure == null ? 0 : ExitFailed;
+            Action<EngineRuntime> boot = options.Boot ?? (runtime => Launcher.Boot(line, runtime));
+            bool failed = line.Headless
+                ? RunHeadless(line, settings, script, duration, boot, options.Isolated)
+                : RunWindow(line, settings, script, duration, boot, options.Isolated, logs.Paths);
+            return failed ? ExitFailed : 0;
         }
         catch (Exception error)
         {
             EngineLog.Exception(error);
             return ExitFailed;
-        }
-        finally
-        {
-            foreach (var sink in sinks)
-            {
-                EngineLog.RemoveSink(sink);
-                (sink as IDisposable)?.Dispose();
-            }
         }
     }
 
@@ -85,56 +85,97 @@ public static class Program
         return false;
     }
 
-    private static void Boot(CommandLine line)
+    /// <summary>
+    /// Manual clock, frames as fast as the CPU allows; without a duration the run stops
+    /// when the game or the script quits. A failed start ends the run at once. True when it failed.
+    /// </summary>
+    private static bool RunHeadless(CommandLine line, Settings settings, InputScript script, TimeSpan? duration,
+        Action<EngineRuntime> boot, bool isolated)
     {
-        if (line.Seed is int seed) RandomHelper.Seed(seed);
-        GameBoot.CreateBootScene();
-    }
-
-    /// <summary>Manual clock, frames as fast as the CPU allows; without a duration the run stops when the game or the script quits.</summary>
-    private static ScriptStepException RunHeadless(CommandLine line, InputScript script, TimeSpan? duration)
-    {
-        var host = new HeadlessHost(new HeadlessHostOptions { Script = script });
-        Boot(line);
-        var result = host.Run(duration);
-        host.Shutdown();
-        return result.Failure;
-    }
-
-    /// <summary>A window on the system clock; with a duration the window closes after that much game time.</summary>
-    private static ScriptStepException RunRealTime(CommandLine line, InputScript script, TimeSpan? duration)
-    {
-        ScriptPlayer player = null;
-        using var game = new Window.DesktopGame(runtime =>
+        if (line.ScreenshotFile != null) EngineLog.Warning("--screenshot needs a window: a headless run draws nothing, so it is ignored");
+        var screen = line.Window ?? new WindowSize(ScreenInfo.DefaultWidth, ScreenInfo.DefaultHeight);
+        var host = new HeadlessHost(new HeadlessHostOptions
         {
-            player = script != null ? ScriptPlayer.Attach(runtime, script) : null;
-            Boot(line);
-        })
-        {
-            RunFor = duration,
-        };
-        game.Run();
-        return player?.Failure;
-    }
-
-    private static List<ILogSink> OpenLogs(CommandLine line)
-    {
-        var sinks = new List<ILogSink> { new ConsoleLogSink() };
-        TryAddFile(sinks, PlatformPaths.DefaultLogFile);
-        if (!string.IsNullOrEmpty(line.LogFile)) TryAddFile(sinks, line.LogFile);
-        foreach (var sink in sinks) EngineLog.AddSink(sink);
-        return sinks;
-    }
-
-    private static void TryAddFile(List<ILogSink> sinks, string path)
-    {
+            Script = script,
+            Settings = settings,
+            Isolated = isolated,
+            ScreenWidth = screen.Width,
+            ScreenHeight = screen.Height,
+        });
+        PrivacyOverlay.Attach(host.Runtime);
+        using var monitor = new StartupMonitor();
         try
         {
-            sinks.Add(new FileLogSink(path));
+            boot(host.Runtime);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error)
         {
-            Console.Error.WriteLine($"dorvan: cannot write the log file {path}: {error.Message}");
+            monitor.BootThrew(error);
         }
+
+        long frames = duration is TimeSpan span ? (long)Math.Ceiling(span.TotalSeconds * host.FrameRate - 0.01) : long.MaxValue;
+        var result = new HeadlessRunResult(0, false, null);
+        long run = 0;
+        // Frame by frame while the start can still fail, then the rest in one go.
+        while (run < frames && !host.Runtime.Application.QuitRequested && !monitor.Completed)
+        {
+            if (monitor.FailedAfterFrame(host.Runtime)) break;
+            result = host.RunFrames(1);
+            run += result.Frames;
+            if (monitor.FailedAfterFrame(host.Runtime)) break;
+        }
+        if (result.Failure == null && monitor.Failure != null)
+        {
+            EngineLog.Error($"start-up failed: {monitor.Failure.Summary}");
+            host.Shutdown();
+            return true;
+        }
+        if (run < frames && !host.Runtime.Application.QuitRequested)
+            result = host.RunFrames(frames == long.MaxValue ? long.MaxValue : frames - run);
+        host.Shutdown();
+        return host.Player?.Failure != null;
     }
+
+    /// <summary>A window on the system clock; with a duration the window closes after that much game time. True when it failed.</summary>
+    private static bool RunWindow(CommandLine line, Settings settings, InputScript script, TimeSpan? duration,
+        Action<EngineRuntime> boot, bool isolated, IReadOnlyList<string> logFiles)
+    {
+        // SDL reads its hints from the environment: let Windows give the window real pixels on HiDPI displays.
+        if (OperatingSystem.IsWindows() && Environment.GetEnvironmentVariable("SDL_WINDOWS_DPI_AWARENESS") == null)
+            Environment.SetEnvironmentVariable("SDL_WINDOWS_DPI_AWARENESS", "permonitorv2");
+
+        var preferences = isolated ? PreferenceStore.InMemory() : PreferenceStore.Open(PreferenceStore.FolderFrom(settings));
+        using var game = new DesktopGame(new DesktopGameSetup
+        {
+            Settings = settings,
+            Preferences = preferences,
+            Plan = WindowPlan.From(settings, preferences),
+            Boot = boot,
+            Script = script,
+            RunFor = duration,
+            ScreenshotOnExit = line.ScreenshotFile != null ? ScreenshotPaths.Resolve(line.ScreenshotFile) : null,
+            LogFiles = logFiles,
+        });
+        game.Run();
+        return game.Failed;
+    }
+}
+
+/// <summary>How <see cref="Program.Run"/> runs, beyond the command line: for tests.</summary>
+public sealed class RunOptions
+{
+    /// <summary>
+    /// False (the default): the run uses the player's folders, so a played headless game
+    /// keeps its preferences. True: preferences in memory and (headless) analytics in a scratch folder.
+    /// </summary>
+    public bool Isolated { get; init; }
+
+    /// <summary>Starts something other than the game (or the gallery); null for the usual boot.</summary>
+    public Action<EngineRuntime> Boot { get; init; }
+
+    /// <summary>Where the default settings.json is read; null for beside the binary.</summary>
+    public string BinaryFolder { get; init; }
+
+    /// <summary>Where the user's settings.json is read; null for the user's configuration folder.</summary>
+    public string UserConfigFolder { get; init; }
 }

@@ -25,7 +25,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void A_headless_run_boots_runs_its_game_time_and_ends_cleanly()
     {
-        int exit = Run("--headless", "--run-for", "3", "--seed", "1");
+        int exit = Run("--headless", "--gallery", "--run-for", "3", "--seed", "1");
 
         Assert.Equal(0, exit);
         var runtime = EngineRuntime.Current;
@@ -46,7 +46,7 @@ public sealed class HeadlessRunTests : IDisposable
         if (script != null) File.WriteAllText(path, script);
         long before = EngineRuntime.Current.Time.FrameCount;
 
-        int exit = Run("--headless", "--script", path);
+        int exit = Run("--headless", "--gallery", "--script", path);
 
         Assert.Equal(exitStatus, exit);
         if (frames > 0) Assert.Equal(frames, EngineRuntime.Current.Time.FrameCount);

@@ -62,7 +62,8 @@ public class BootOrderTests : IDisposable
             typeof(ProbeTimer), typeof(ProbeGlobalConfig), typeof(ProbeResources), typeof(ProbePlayer), typeof(ProbeUnit),
             typeof(ProbeUI), typeof(ProbeSound), typeof(ProbeLanguage), typeof(ProbeConfig), typeof(ProbeInitSceneStart),
         };
-        var module = new CodeModule("Model with probes", GameModule.Module.Types.Concat(probes));
+        // The login screen comes with its own feature; this boot opens no screen.
+        var module = new CodeModule("Model with probes", GameModule.Module.Types.Where(t => t != typeof(CreateGameUI)).Concat(probes));
         GameBoot.CreateBootScene(profile: new BootProfile(module, GameBoot.GlobalComponents));
 
         EngineRuntime.Current.Loop.Step(TimeSpan.FromMilliseconds(16));

@@ -1,5 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using EngineColor = Dorvan.Engine.Rendering.Color;
+using NVector2 = System.Numerics.Vector2;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
@@ -8,8 +10,9 @@ namespace Dorvan.Desktop.Rendering;
 /// <summary>
 /// Draws textured, tinted quads with arbitrary corners (rotated, mirrored, skewed),
 /// batching consecutive quads that share a texture and a clip rectangle into one
-/// draw call. Colours are straight alpha in, premultiplied on the way to the GPU.
-/// Nothing is allocated per frame once the buffers have grown.
+/// draw call. Colours are straight alpha in, premultiplied on the way to the GPU;
+/// textures must hold premultiplied pixels. Nothing is allocated per frame once the
+/// buffers have grown.
 /// </summary>
 public sealed class QuadBatch : IDisposable
 {
@@ -47,22 +50,36 @@ public sealed class QuadBatch : IDisposable
         White.SetData(new[] { XnaColor.White });
     }
 
-    /// <summary>A 1 x 1 white texture for solid colour.</summary>
+    /// <summary>A 1 x 1 white texture for solid colour when no atlas page is at hand.</summary>
     public Texture2D White { get; }
+
+    /// <summary>The texture of the quads waiting to be drawn (or last drawn): a solid quad that samples it keeps the batch going.</summary>
+    public Texture2D CurrentTexture => texture;
 
     /// <summary>Draw calls issued since <see cref="ResetStats"/>.</summary>
     public int DrawCalls { get; private set; }
 
-    public void ResetStats() => DrawCalls = 0;
+    /// <summary>Quads drawn since <see cref="ResetStats"/>.</summary>
+    public int Quads { get; private set; }
 
-    /// <summary>Starts a pass whose coordinates map the rectangle (left, bottom)-(right, top) onto the viewport, y up.</summary>
-    public void Begin(float left, float bottom, float right, float top)
+    public void ResetStats()
+    {
+        DrawCalls = 0;
+        Quads = 0;
+    }
+
+    /// <summary>
+    /// Starts a pass into <paramref name="viewport"/> (back-buffer pixels, origin top-left)
+    /// whose coordinates map the rectangle (left, bottom)-(right, top) onto it, y up.
+    /// </summary>
+    public void Begin(float left, float bottom, float right, float top, XnaRectangle viewport)
     {
         Flush();
+        device.Viewport = new Viewport(viewport);
         effect.Projection = Matrix.CreateOrthographicOffCenter(left, right, bottom, top, -1f, 1f);
         effect.View = Matrix.Identity;
         effect.World = Matrix.Identity;
-        device.BlendState = BlendState.AlphaBlend;
+        device.BlendState = BlendState.AlphaBlend; // premultiplied: one, inverse source alpha
         device.DepthStencilState = DepthStencilState.None;
         device.SamplerStates[0] = SamplerState.LinearClamp;
         clipping = false;
@@ -79,9 +96,8 @@ public sealed class QuadBatch : IDisposable
     }
 
     /// <summary>Adds a quad; uv (0,0) is the texture's top-left corner.</summary>
-    public void Add(Texture2D quadTexture, System.Numerics.Vector2 bottomLeft, System.Numerics.Vector2 topLeft,
-        System.Numerics.Vector2 topRight, System.Numerics.Vector2 bottomRight,
-        float u0, float v0, float u1, float v1, Dorvan.Engine.Rendering.Color color)
+    public void Add(Texture2D quadTexture, NVector2 bottomLeft, NVector2 topLeft, NVector2 topRight, NVector2 bottomRight,
+        float u0, float v0, float u1, float v1, EngineColor color)
     {
         if (!ReferenceEquals(quadTexture, texture) || quadCount == MaxQuadsPerCall)
         {
@@ -100,9 +116,15 @@ public sealed class QuadBatch : IDisposable
         quadCount++;
     }
 
-    /// <summary>Adds an axis-aligned solid rectangle (min corner and size, y up).</summary>
-    public void AddSolid(float x, float y, float width, float height, Dorvan.Engine.Rendering.Color color) =>
-        Add(White, new(x, y), new(x, y + height), new(x + width, y + height), new(x + width, y), 0f, 0f, 1f, 1f, color);
+    /// <summary>Adds a quad showing the part <c>(u0, v0)-(u1, v1)</c> of the image held by <paramref name="region"/>.</summary>
+    public void Add(in TextureRegion region, NVector2 bottomLeft, NVector2 topLeft, NVector2 topRight, NVector2 bottomRight,
+        float u0, float v0, float u1, float v1, EngineColor color) =>
+        Add(region.Texture, bottomLeft, topLeft, topRight, bottomRight, region.U(u0), region.V(v0), region.U(u1), region.V(v1), color);
+
+    /// <summary>Adds an axis-aligned solid rectangle (min corner and size, y up) sampling the white point <paramref name="white"/>.</summary>
+    public void AddSolid(in TextureRegion white, float x, float y, float width, float height, EngineColor color) =>
+        Add(white.Texture, new(x, y), new(x, y + height), new(x + width, y + height), new(x + width, y),
+            white.U0, white.V0, white.U1, white.V1, color);
 
     public void Flush()
     {
@@ -110,16 +132,14 @@ public sealed class QuadBatch : IDisposable
         device.RasterizerState = clipping ? clipped : unclipped;
         if (clipping) device.ScissorRectangle = clip;
         effect.Texture = texture ?? White;
-        foreach (var pass in effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, quadCount * 4, indices, 0, quadCount * 2);
-        }
+        effect.CurrentTechnique.Passes[0].Apply();
+        device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, quadCount * 4, indices, 0, quadCount * 2);
         DrawCalls++;
+        Quads += quadCount;
         quadCount = 0;
     }
 
-    private static XnaColor Premultiply(Dorvan.Engine.Rendering.Color c)
+    private static XnaColor Premultiply(EngineColor c)
     {
         float a = Math.Clamp(c.A, 0f, 1f);
         return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);

@@ -13,6 +13,38 @@ public static class GameModule
         typeof(PlayerComponentAwakeSystem),
         typeof(UnitComponentAwakeSystem),
         typeof(LanguageComponentAwakeSystem),
+        typeof(ConfigComponentAwakeSystem),
+        typeof(ConfigComponentLoadSystem),
+
+        // Config tables, loaded in this order.
+        typeof(CaseCategory), typeof(EvidenceCategory), typeof(InterrogateCategory), typeof(InterrogateStageCategory),
+        typeof(SuspectsCategory), typeof(SuspectAvatarCategory), typeof(ClientCategory), typeof(EmployeeCategory),
+        typeof(FurnitureCategory), typeof(ConstantCategory), typeof(LanguageCategory), typeof(BuildingsCategory),
+        typeof(CommentCategory), typeof(Comment_backCategory), typeof(CurlingPropCategory), typeof(CurlingStageCategory),
+        typeof(EvidencesCategory), typeof(FashionWarmthPropsCategory), typeof(FashionWarmthStageCategory), typeof(FitterStageCategory),
+        typeof(IceCarvingCategory), typeof(IceCarvingActionLevelCategory), typeof(IceCarvingPropCategory), typeof(IceCarvingStageCategory),
+        typeof(ItemCategory), typeof(MonsterCategory), typeof(MonsterConfigCategory), typeof(MonsterLevelCategory),
+        typeof(NPCCategory), typeof(NPCAbilityCategory), typeof(NPCAbilityLevelCategory), typeof(OccupationLevelCategory),
+        typeof(OonstantCategory), typeof(RadioLevelCategory), typeof(RefugeeCategory), typeof(RefugeeSuspicionCategory),
+        typeof(RidesCategory), typeof(StaffLevelCategory), typeof(StageCategory), typeof(StoreSurvivalCategory),
+        typeof(SurvivalCategory), typeof(SurvivalCellCategory), typeof(SurvivalLevelCategory), typeof(SurvivalSearchCategory),
+        typeof(SuspicionCategory), typeof(VegetableCategory), typeof(VegetableLevelCategory), typeof(VegetablePlotCategory),
+        typeof(VisitorCategory), typeof(WardrobePropCategory), typeof(XinshouCategory),
+
+        // UI framework: screens and their switching.
+        typeof(UiAwakeSystem),
+        typeof(UIComponentAwakeSystem),
+        typeof(CreateGameUI),
+        typeof(CreateGameUIShowUISceneEvent),
+        typeof(UIMainViewEvent),
+
+        // Assets: the package cache, its loaders and the package download.
+        typeof(ABInfoAwakeSystem),
+        typeof(AssetsBundleLoaderAsyncUpdateSystem),
+        typeof(AssetsLoaderAsyncAwakeSystem),
+        typeof(AssetsLoaderAsyncUpdateSystem),
+        typeof(BundleDownloaderComponentAwakeSystem),
+        typeof(WebRequestAsyncUpdateSystem),
     };
 
     /// <summary>The framework's classes, then the game's: the one module the game registers.</summary>

@@ -1,0 +1,16 @@
+namespace QuoModel;
+
+/// <summary>A row of the RefugeeSuspicion table; loaded with the others, read by nothing in this game.</summary>
+public class RefugeeSuspicion : IConfig
+{
+    public int Id { get; set; }
+    public string Query;
+    public string Answer;
+    public string Image;
+    public string Text;
+}
+
+[Config(AppType.ClientH | AppType.ClientM)]
+public class RefugeeSuspicionCategory : ACategory<RefugeeSuspicion>
+{
+}

@@ -1,0 +1,40 @@
+namespace Dorvan.Tests.Desktop.Rendering;
+
+/// <summary>
+/// A test that opens a window: skipped, with the reason in the output, only when no X
+/// display can be reached at all (DISPLAY unset or its socket missing). <c>./test.sh</c>
+/// starts Xvfb when there is no display, so there it always runs.
+/// </summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute()
+    {
+        if (!DisplayAvailable(out string why)) Skip = $"no X display can be opened ({why}); run ./test.sh, which starts Xvfb";
+    }
+
+    private static bool DisplayAvailable(out string why)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            why = null;
+            return true; // Windows and macOS always have a desktop
+        }
+        string display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            why = "DISPLAY is not set";
+            return false;
+        }
+        // ":99" or ":99.0" is the local socket /tmp/.X11-unix/X99; a host before the colon is reached over the network.
+        int colon = display.LastIndexOf(':');
+        string host = colon > 0 ? display[..colon] : "";
+        string number = display[(colon + 1)..].Split('.')[0];
+        if (host.Length == 0 && !File.Exists($"/tmp/.X11-unix/X{number}"))
+        {
+            why = $"DISPLAY is {display} but /tmp/.X11-unix/X{number} does not exist";
+            return false;
+        }
+        why = null;
+        return true;
+    }
+}

@@ -1,0 +1,161 @@
+using Dorvan.Engine.Animation;
+using Dorvan.Engine.App;
+using Dorvan.Engine.Assets;
+using Dorvan.Engine.Hosting;
+using Dorvan.Engine.Logging;
+using Dorvan.Engine.Rendering;
+using Dorvan.Engine.Scene;
+using Dorvan.Engine.Scripting;
+using Dorvan.Engine.Templates;
+using Dorvan.Engine.UI;
+
+namespace Dorvan.Tests.Desktop.Window;
+
+/// <summary>
+/// The widget gallery template, headless: it loads from the real resource store with
+/// every named object in place, its layout keeps to the safe margins, and the
+/// widgets do what the gallery shows, driven by the same scripted input as <c>--script</c>.
+/// </summary>
+public sealed class GalleryTemplateTests : IDisposable
+{
+    private readonly MemoryLogSink log = new();
+
+    public GalleryTemplateTests() => EngineLog.AddSink(log);
+
+    public void Dispose()
+    {
+        EngineLog.RemoveSink(log);
+        SynchronizationContext.SetSynchronizationContext(null);
+    }
+
+    /// <summary>Runs the gallery on a 1080 x 1920 headless screen, playing <paramref name="script"/>, for <paramref name="seconds"/>.</summary>
+    private (HeadlessHost Host, SceneObject Gallery) Run(string script = null, double seconds = 0.5)
+    {
+        var host = new HeadlessHost(new HeadlessHostOptions { Script = script == null ? null : InputScript.Parse(script, "gallery.script") });
+        var gallery = ResourceStore.Current.Load<SceneTemplate>(GalleryLayout.TemplatePath).Instantiate();
+        var result = host.Run(TimeSpan.FromSeconds(seconds));
+        Assert.Null(result.Failure);
+        return (host, gallery);
+    }
+
+    [Fact]
+    public void The_gallery_instantiates_with_every_named_object_and_without_a_warning()
+    {
+        var (_, gallery) = Run();
+
+        Assert.NotNull(gallery.GetBehaviour<Canvas>());
+        var missing = GalleryLayout.NamedObjects.Where(path => gallery.Find(path) == null).ToList();
+        Assert.Empty(missing);
+        Assert.Empty(log.Entries.Where(entry => entry.Level >= LogLevel.Warning).Select(entry => entry.Message));
+
+        Assert.False(gallery.Find("buttons/button_disabled").GetBehaviour<Button>().IsInteractable());
+        Assert.Equal(0.5f, gallery.Find("images/group").GetBehaviour<CanvasGroup>().Alpha);
+        Assert.Equal(3, gallery.Find("pager/view").GetBehaviour<PageView>().PageCount);
+        var lamp = gallery.Find("buttons/rig").GetBehaviour<SkeletonGraphic>();
+        Assert.Equal("idle", lamp.GetCurrentAnimationName());
+        Assert.Equal(3, lamp.Skeleton.PartCount);
+    }
+
+    [Fact]
+    public void Every_section_keeps_to_the_safe_margins_and_the_sections_do_not_overlap()
+    {
+        var (_, gallery) = Run();
+        var safe = Rect.FromMinMax(new(GalleryLayout.Margin, GalleryLayout.Margin), new(1080 - GalleryLayout.Margin, 1920 - GalleryLayout.Margin));
+
+        var sections = GalleryLayout.Sections.Select(path => (path, rect: ScreenOf(gallery, path).ScreenRect)).ToList();
+        foreach (var (path, rect) in sections)
+            Assert.True(Inside(rect, safe), $"{path} at {rect} leaves the safe area {safe}");
+        foreach (var (a, first) in sections)
+        foreach (var (b, second) in sections)
+            if (string.CompareOrdinal(a, b) < 0)
+                Assert.False(Overlap(first, second), $"{a} at {first} overlaps {b} at {second}");
+    }
+
+    [Fact]
+    public void A_click_on_ok_shows_the_confirmation_and_the_disabled_button_and_the_half_alpha_group_stay_as_they_are()
+    {
+        var (_, gallery) = Run("""
+            0.1 click UIGallery:buttons/button_disabled
+            0.2 click UIGallery:images/group/button
+            """);
+        Assert.False(gallery.Find("buttons/status/text").GetBehaviour<Text>().Enabled);
+
+        var (_, clicked) = Run("0.1 click UIGallery:buttons/button_ok");
+        Assert.True(clicked.Find("buttons/status/tick").GetBehaviour<Image>().Enabled);
+        Assert.True(clicked.Find("buttons/status/text").GetBehaviour<Text>().Enabled);
+    }
+
+    [Fact]
+    public void A_click_turns_the_toggle_on_and_a_second_one_off_again()
+    {
+        var (_, once) = Run("0.1 click UIGallery:controls/toggle");
+        Assert.True(once.Find("controls/toggle").GetBehaviour<Toggle>().IsOn);
+        Assert.True(once.Find("controls/toggle/box/tick").GetBehaviour<Image>().Enabled);
+
+        var (_, twice) = Run("0.1 click UIGallery:controls/toggle\n0.3 click UIGallery:controls/toggle");
+        Assert.False(twice.Find("controls/toggle/box/tick").GetBehaviour<Image>().Enabled);
+    }
+
+    [Theory]
+    // the slider spans x 452 to 852 of the screenshot at y 1198; its handle travels from 472 to 832
+    [InlineData(0.6, null)] // as the template starts it
+    [InlineData(0.3, "0.1 press 580 1198\n0.2 release 580 1198")]
+    [InlineData(1.0, "0.1 press 845 1198\n0.2 release 845 1198")]
+    [InlineData(0.0, "0.1 press 700 1198\n0.2 move 300 1198\n0.4 release 300 1198")]
+    public void The_readout_rolls_to_the_slider_value(double value, string script)
+    {
+        var (_, gallery) = Run(script);
+
+        var slider = gallery.Find("controls/slider").GetBehaviour<Slider>();
+        Assert.Equal(value, slider.Value, 2);
+        // the label of that value sits in the readout's window
+        var window = ScreenOf(gallery, "controls/readout/window").ScreenRect;
+        var label = ScreenOf(gallery, $"controls/readout/window/values/v{(int)Math.Round(value * 100)}").ScreenRect;
+        Assert.Equal(window.Center.Y, label.Center.Y, 0);
+    }
+
+    [Fact]
+    public void A_drag_to_the_left_snaps_the_page_view_to_the_second_page_and_the_indicator_follows()
+    {
+        var (_, gallery) = Run("0.1 press 950 1700\n0.2 move 800 1700\n0.3 move 650 1700\n0.4 release 650 1700", seconds: 1.5);
+
+        var pages = gallery.Find("pager/view").GetBehaviour<PageView>();
+        Assert.Equal(1, pages.CurrentPage);
+        Assert.Equal(pages.SceneObject.GetBehaviour<RectTransform>().ScreenRect.Center.X, ScreenOf(gallery, "pager/view/content/page_2").ScreenRect.Center.X, 0);
+        var current = ScreenOf(gallery, "pager/indicator/track/current").ScreenCenter;
+        var second = ScreenOf(gallery, "pager/indicator/dot_2").ScreenCenter;
+        Assert.Equal(second.X, current.X, 0);
+        Assert.Equal(second.Y, current.Y, 0);
+    }
+
+    [Theory]
+    [InlineData("hscroll", 0)]
+    [InlineData("list", 1)]
+    public void The_scroll_views_have_more_than_they_show_and_clip_it_to_their_viewport(string path, int axis)
+    {
+        var (_, gallery) = Run();
+
+        var view = ScreenOf(gallery, path + "/viewport").ScreenRect;
+        var content = ScreenOf(gallery, path + "/viewport/content").ScreenRect;
+        Assert.True(axis == 0 ? content.Width > view.Width + 100 : content.Height > view.Height + 100, $"{path}: content {content} in view {view}");
+        Assert.NotNull(gallery.Find(path + "/viewport").GetBehaviour<RectMask>());
+    }
+
+    [Fact]
+    public void A_drag_scrolls_the_horizontal_view_and_keeps_it_within_its_content()
+    {
+        var (_, gallery) = Run("0.1 press 900 1418\n0.2 move 400 1418\n0.3 move 0 1418\n0.4 release 0 1418", seconds: 2);
+
+        var scroll = gallery.Find("hscroll").GetBehaviour<ScrollRect>();
+        Assert.Equal(1f, scroll.HorizontalNormalizedPosition, 2);
+    }
+
+    private static RectTransform ScreenOf(SceneObject gallery, string path) =>
+        gallery.Find(path)?.GetBehaviour<RectTransform>() ?? throw new InvalidOperationException($"the gallery has no UI object {path}");
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.XMin >= outer.XMin - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMin >= outer.YMin - 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.XMin < b.XMax - 0.5f && b.XMin < a.XMax - 0.5f && a.YMin < b.YMax - 0.5f && b.YMin < a.YMax - 0.5f;
+}

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Dorvan.Tests.Desktop.Window;
+
+/// <summary>
+/// A window of the X display driven with xdotool: real X pointer events and resizes,
+/// as a player's would arrive. Positions are pixels of the window's client area from
+/// its top-left corner.
+/// </summary>
+public sealed class XWindow
+{
+    /// <summary>How long a button is held: the window reads the mouse once a frame, so a press must outlast one.</summary>
+    private const string Hold = "0.15";
+
+    private XWindow(string id) => Id = id;
+
+    public string Id { get; }
+
+    /// <summary>Waits (polling, up to the deadline) for the first window of <paramref name="process"/> to be mapped.</summary>
+    public static XWindow Find(DorvanProcess process)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < DorvanProcess.Deadline)
+        {
+            var (status, output) = XDoTool("search", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture));
+            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+            if (status == 0 && id != null) return new XWindow(id);
+            Thread.Sleep(50); // polling the X server for the window to be mapped
+        }
+        throw new TimeoutException($"no window of dorvan (pid {process.Id}) appeared within {DorvanProcess.Deadline.TotalSeconds} s; it printed:\n{process.Output}");
+    }
+
+    /// <summary>Presses and releases the left button at a point.</summary>
+    public void Click(int x, int y) =>
+        Run("mousemove", "--window", Id, Text(x), Text(y), "mousedown", "1", "sleep", Hold, "mouseup", "1");
+
+    /// <summary>Presses at one point, moves to another in <paramref name="steps"/> moves a frame or so apart, and releases there.</summary>
+    public void Drag(int fromX, int fromY, int toX, int toY, int steps = 8)
+    {
+        var arguments = new List<string> { "mousemove", "--window", Id, Text(fromX), Text(fromY), "mousedown", "1", "sleep", Hold };
+        for (int i = 1; i <= steps; i++)
+        {
+            int x = fromX + (toX - fromX) * i / steps, y = fromY + (toY - fromY) * i / steps;
+            arguments.AddRange(["mousemove", "--window", Id, Text(x), Text(y), "sleep", "0.04"]);
+        }
+        arguments.AddRange(["sleep", Hold, "mouseup", "1"]);
+        Run([.. arguments]);
+    }
+
+    /// <summary>Resizes the window's client area.</summary>
+    public void Resize(int width, int height) => Run("windowsize", Id, Text(width), Text(height));
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void Run(params string[] arguments)
+    {
+        var (status, output) = XDoTool(arguments);
+        if (status != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', arguments)} failed ({status}): {output}");
+    }
+
+    private static (int Status, string Output) XDoTool(params string[] arguments)
+    {
+        DorvanProcess.RequireDisplay();
+        var start = new ProcessStartInfo("xdotool", arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool cannot be started");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(20)))
+        {
+            process.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', arguments)} did not end within 20 s");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}

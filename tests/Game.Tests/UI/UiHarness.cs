@@ -1,0 +1,101 @@
+using Dorvan.Engine.App;
+using Dorvan.Engine.Assets;
+using Dorvan.Engine.Logging;
+using Dorvan.Engine.Time;
+using QuoModel;
+
+namespace Dorvan.Tests.Game.UI;
+
+/// <summary>
+/// A fresh engine on a manual clock and a fresh framework with the game's classes (and
+/// the test's own) registered, the timers and the UI registry on the scene root, and
+/// an empty resource store in a temporary folder that tests write templates into.
+/// The screen table and the current scene type are put back afterwards.
+/// </summary>
+public abstract class UiHarness : IDisposable
+{
+    protected static readonly TimeSpan FrameStep = TimeSpan.FromMilliseconds(16);
+
+    protected readonly ManualClock Clock = new();
+    protected readonly EngineRuntime Runtime;
+    protected readonly MemoryLogSink Logs = new();
+
+    private readonly string root;
+    private readonly Dictionary<string, Type> savedScreens = new(UIScreens.Components);
+    private readonly UnitFactory.SceneType savedSceneType = UnitFactory.CurSceneType;
+
+    protected UiHarness(params Type[] testTypes)
+    {
+        QuoModel.Game.Close();
+        Runtime = EngineRuntime.Install(Clock);
+        EngineLog.AddSink(Logs);
+        root = Path.Combine(Path.GetTempPath(), "dorvan-ui-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        Runtime.Resources = new ResourceStore(root);
+        GameBoot.RegisterBehaviours();
+
+        QuoModel.Game.EventSystem.Add(DLLType.Model, new CodeModule("ui tests", GameModule.Module.Types.Concat(testTypes)));
+        QuoModel.Game.Scene.AddComponent<TimerComponent>();
+        UIs = QuoModel.Game.Scene.AddComponent<UIComponent>();
+    }
+
+    protected UIComponent UIs { get; }
+
+    protected int Errors => Logs.Count(LogLevel.Error) + Logs.Count(LogLevel.Exception);
+
+    /// <summary>Writes a template file into the store at <paramref name="storePath"/> (no extension).</summary>
+    protected void WriteTemplate(string storePath, string json)
+    {
+        var file = Path.Combine(root, storePath + ".template.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, json);
+    }
+
+    /// <summary>A screen template at "Bundles/UI/" + <paramref name="screen"/>: a canvas with "panel/title" below it.</summary>
+    protected void WriteScreen(string screen) => WriteTemplate("Bundles/UI/" + screen, """
+        { "layer": "UI", "behaviours": [ { "type": "Canvas" } ],
+          "children": [
+            { "name": "header" },
+            { "name": "panel", "children": [ { "name": "icon" }, { "name": "title" } ] },
+          ] }
+        """);
+
+    /// <summary>One engine frame, then what the boot behaviour runs each frame.</summary>
+    protected void Frame(int count = 1)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Runtime.Loop.Step(FrameStep);
+            QuoModel.Game.EventSystem.Update();
+            QuoModel.Game.EventSystem.LateUpdate();
+        }
+    }
+
+    public virtual void Dispose()
+    {
+        QuoModel.Game.Close();
+        EngineLog.RemoveSink(Logs);
+        UIScreens.Components.Clear();
+        foreach (var (screen, type) in savedScreens) UIScreens.Components[screen] = type;
+        UnitFactory.CurSceneType = savedSceneType;
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
+
+/// <summary>A screen component that counts its shows.</summary>
+public class CountingScreen : UIBaseComponent
+{
+    public int Shows;
+
+    public override void Show()
+    {
+        Shows++;
+        base.Show();
+    }
+}
