@@ -117,17 +117,21 @@ public class RenderListTests : UiHarness
     }
 
     [Theory]
-    [InlineData(0, 0f)]          // (150 - 500) / 2000, below 0
-    [InlineData(5, 0.575f)]      // (1650 - 500) / 2000
-    [InlineData(9, 1f)]          // (2850 - 500) / 2000, above 1
-    public void Scrolling_to_a_row_centres_it_within_the_ends_of_the_list(int index, float expected)
+    [InlineData(10, 0, 0f)]      // (150 - 500) / 2000, below 0
+    [InlineData(10, 5, 0.575f)]  // (1650 - 500) / 2000
+    [InlineData(10, 9, 1f)]      // (2850 - 500) / 2000, above 1
+    [InlineData(2, 0, 0f)]       // 600 wide in a 1000 viewport: nothing to scroll
+    [InlineData(2, 1, 0f)]
+    public void Scrolling_to_a_row_centres_it_within_the_ends_of_the_list(int rows, int index, float expected)
     {
-        content.RectTransform.SizeDelta = new Vector2(10 * RowWidth, 200f);
-        for (int i = 0; i < 10; i++) Box(content, "row" + i, RowWidth, 200f);
+        content.RectTransform.SizeDelta = new Vector2(rows * RowWidth, 200f);
+        for (int i = 0; i < rows; i++) Box(content, "row" + i, RowWidth, 200f);
+        list.HorizontalNormalizedPosition = 0.5f;
 
         Renders.SetScrollPosition(list, index);
 
         Assert.Equal(expected, list.HorizontalNormalizedPosition, 3);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Renders.SetScrollPosition(list, rows));
     }
 
     [Theory]

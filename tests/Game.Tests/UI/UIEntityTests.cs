@@ -36,17 +36,17 @@ public class UIEntityTests : UiHarness
     public void Hide_calls_the_one_time_callback_on_the_first_hide_only_and_the_permanent_one_on_every_hide()
     {
         var component = screen.AddComponent<CountingScreen>();
-        int once = 0, always = 0;
-        component.OnCloseOneTime += () => once++;
-        component.OnClose += () => always++;
+        var calls = new List<string>();
+        void Note(string name) => calls.Add(name + (screen.SceneObject.ActiveSelf ? " while shown" : ""));
+        component.OnCloseOneTime += () => Note("once");
+        component.OnClose += () => Note("always");
+        component.OnClose += () => Note("also always");
 
         component.Hide();
-        Assert.False(screen.SceneObject.ActiveSelf);
         component.Show();
         component.Hide();
 
-        Assert.Equal(1, once);
-        Assert.Equal(2, always);
+        Assert.Equal(new[] { "once", "always", "also always", "always", "also always" }, calls);
     }
 
     [Fact]

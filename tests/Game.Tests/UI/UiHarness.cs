@@ -44,11 +44,42 @@ public abstract class UiHarness : IDisposable
     protected int Errors => Logs.Count(LogLevel.Error) + Logs.Count(LogLevel.Exception);
 
     /// <summary>Writes a template file into the store at <paramref name="storePath"/> (no extension).</summary>
-    protected void WriteTemplate(string storePath, string json)
+    protected void WriteTemplate(string storePath, string json) => WriteStoreFile(storePath + ".template.json", json);
+
+    /// <summary>Writes a file of the store under its name with extension ("Bundles/UI/Coin.svg").</summary>
+    protected void WriteStoreFile(string storeFile, string text)
     {
-        var file = Path.Combine(root, storePath + ".template.json");
+        var file = Path.Combine(root, storeFile);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, json);
+        File.WriteAllText(file, text);
+    }
+
+    /// <summary>A small square sprite at <paramref name="storePath"/>.</summary>
+    protected void WriteSprite(string storePath) => WriteStoreFile(storePath + ".svg",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><rect width="8" height="8" fill="#3a6"/></svg>""");
+
+    /// <summary>
+    /// A tree of plain objects below a new root: each path ("data_list/1/active") makes
+    /// the objects on its way that do not exist yet, all active.
+    /// </summary>
+    protected static SceneObject Tree(string rootName, params string[] paths)
+    {
+        var top = new SceneObject(rootName);
+        foreach (var path in paths)
+        {
+            var at = top;
+            foreach (var name in path.Split('/'))
+            {
+                var next = at.Find(name);
+                if (next == null)
+                {
+                    next = new SceneObject(name);
+                    next.SetParent(at, false);
+                }
+                at = next;
+            }
+        }
+        return top;
     }
 
     /// <summary>A screen template at "Bundles/UI/" + <paramref name="screen"/>: a canvas with "panel/title" below it.</summary>

@@ -11,6 +11,12 @@ namespace QuoModel;
 /// </summary>
 public sealed class SettingCheckboxScript : Behaviour
 {
+    private const string ActivePath = "active";
+    private const string DescriptionPath = "text_desc";
+
+    /// <summary>The children every checkbox row's template must have.</summary>
+    public static readonly string[] ChildPaths = { ActivePath, DescriptionPath };
+
     public string _descValue = string.Empty;
     public bool _defaultValue;
     public int _type;
@@ -26,8 +32,8 @@ public sealed class SettingCheckboxScript : Behaviour
     protected override void OnCreated()
     {
         _button = GetBehaviour<Button>();
-        _activeObj = SceneObject.Find("active");
-        _descText = SceneObject.Find("text_desc")?.GetBehaviour<Text>();
+        _activeObj = SceneObject.Find(ActivePath);
+        _descText = SceneObject.Find(DescriptionPath)?.GetBehaviour<Text>();
         _value = _defaultValue;
     }
 
