@@ -61,4 +61,18 @@ public class UIEntityTests : UiHarness
         Assert.True(title.IsDisposed);
         Assert.True(screen.SceneObject.IsDestroyed);
     }
+
+    [Theory]
+    [InlineData(LayerNames.UI)]
+    [InlineData(LayerNames.UNIT)]
+    [InlineData(LayerNames.MAP)]
+    [InlineData(LayerNames.DEFAULT)]
+    [InlineData(LayerNames.HIDDEN)]
+    public void Every_layer_name_is_an_engine_layer_and_converts_both_ways(string name)
+    {
+        int layer = LayerNames.GetLayerInt(name);
+
+        Assert.InRange(layer, 0, 31);
+        Assert.Equal(name, LayerNames.GetLayerStr(layer));
+    }
 }
