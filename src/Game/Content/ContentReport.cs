@@ -36,5 +36,7 @@ public sealed class ContentReport
 public sealed record ContentCounts(int Tables, int Rows, int Templates, int Sprites, int Skeletons, int Sounds, int Requirements)
 {
     public override string ToString() =>
-        $"{Tables} tables ({Rows} rows), {Templates} templates, {Sprites} sprites, {Skeletons} skeletons, {Sounds} sounds, {Requirements} requirements";
+        $"{Of(Tables, "table")} ({Of(Rows, "row")}), {Of(Templates, "template")}, {Of(Sprites, "sprite")}, {Of(Skeletons, "skeleton")}, {Of(Sounds, "sound")}, {Of(Requirements, "requirement")}";
+
+    private static string Of(int count, string noun) => count == 1 ? $"1 {noun}" : $"{count} {noun}s";
 }

@@ -37,6 +37,9 @@ public class TemplateCheckTests : ContentFixture
                 { "template": "Bundles/UI/Button", "name": "ok",
                   "overrides": [ { "path": "label", "type": "Image", "fields": { "sprite": "Bundles/UI/../Coin" } } ] },
                 { "template": "Bundles/UI/NoButton" },
+                { "name": "lamp", "behaviours": [
+                    { "type": "SkeletonAnimation", "fields": { "skeleton": "Bundles/Figures/Lamp", "animation": "idle_ce" } },
+                    { "type": "AudioSource", "fields": { "clip": "Bundles/Sound/Hum" } } ] },
               ] }
             """);
 
@@ -47,7 +50,9 @@ public class TemplateCheckTests : ContentFixture
             $"{PanelFile}: object \"Panel/badge\", field \"Image.sprite\": no Sprite at \"Bundles/UI/Gone\"",
             $"{PanelFile}: object \"Panel/ok/label\", field \"Image.sprite\": \"Bundles/UI/../Coin\" is not a store path (relative, with forward slashes and no \".\" or \"..\" segments)",
             $"{PanelFile}: object \"Panel\", field \"children[2].template\": no SceneTemplate at \"Bundles/UI/NoButton\"",
-        }, Lines(Check(), 5));
+            $"{PanelFile}: object \"Panel/lamp\", field \"SkeletonAnimation.skeleton\": no SkeletonData at \"Bundles/Figures/Lamp\"",
+            $"{PanelFile}: object \"Panel/lamp\", field \"AudioSource.clip\": no AudioClip at \"Bundles/Sound/Hum\"",
+        }, Lines(Check(), 7));
     }
 
     [Theory]
