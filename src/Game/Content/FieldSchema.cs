@@ -14,7 +14,8 @@ internal sealed class FieldSchema : IFieldVisitor
 
     public enum Shape { Reference, ReferenceList, Record, RecordList }
 
-    public readonly record struct Entry(Shape Shape, Type Type, FieldSchema Record);
+    /// <param name="Record">Makes the schema of a record's fields; made when a template gives one, so a record type that holds itself is no loop.</param>
+    public readonly record struct Entry(Shape Shape, Type Type, Func<FieldSchema> Record);
 
     /// <summary>The schema of the behaviour registered under <paramref name="typeName"/>, or null when there is none.</summary>
     public static FieldSchema OfBehaviour(string typeName)
@@ -35,9 +36,9 @@ internal sealed class FieldSchema : IFieldVisitor
 
     public void References<T>(string name, ref List<T> list) where T : class => fields.TryAdd(name, new Entry(Shape.ReferenceList, typeof(T), null));
 
-    public void Record<T>(string name, ref T value) where T : IFieldRecord, new() => fields.TryAdd(name, new Entry(Shape.Record, null, Of<T>()));
+    public void Record<T>(string name, ref T value) where T : IFieldRecord, new() => fields.TryAdd(name, new Entry(Shape.Record, null, Of<T>));
 
-    public void Records<T>(string name, ref List<T> list) where T : IFieldRecord, new() => fields.TryAdd(name, new Entry(Shape.RecordList, null, Of<T>()));
+    public void Records<T>(string name, ref List<T> list) where T : IFieldRecord, new() => fields.TryAdd(name, new Entry(Shape.RecordList, null, Of<T>));
 
     // Bound calls name objects of the template, never assets.
     public void Event<TEvent>(string name, ref TEvent value) where TEvent : PersistentEventBase, new() { }

@@ -29,7 +29,7 @@ internal sealed class StoreFiles
             var loader = AssetLoaders.Find(kind);
             if (loader != null) extensions.AddRange(loader.Extensions.Select(e => (e, kind)));
         }
-        // ".skeleton.json" before ".json": the longest extension names the kind.
+        // The longest extension that matches names the kind (".skeleton.json" over a shorter ".json").
         extensions.Sort((a, b) => b.Extension.Length.CompareTo(a.Extension.Length));
 
         if (!Directory.Exists(store.Root)) return files;

@@ -120,13 +120,14 @@ internal sealed class TemplateReferenceScan
                     foreach (var item in value.EnumerateArray()) Reference(field.Type, item, objectPath, $"{label}[{r++}]");
                     break;
                 case FieldSchema.Shape.Record when value.ValueKind == JsonValueKind.Object:
-                    Fields(field.Record, value, objectPath, label + ".");
+                    Fields(field.Record(), value, objectPath, label + ".");
                     break;
                 case FieldSchema.Shape.RecordList when value.ValueKind == JsonValueKind.Array:
+                    var record = field.Record();
                     int i = 0;
                     foreach (var item in value.EnumerateArray())
                     {
-                        if (item.ValueKind == JsonValueKind.Object) Fields(field.Record, item, objectPath, $"{label}[{i}].");
+                        if (item.ValueKind == JsonValueKind.Object) Fields(record, item, objectPath, $"{label}[{i}].");
                         i++;
                     }
                     break;
