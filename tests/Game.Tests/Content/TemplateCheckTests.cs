@@ -1,4 +1,3 @@
-using Dorvan.Engine.Assets;
 using Dorvan.Engine.UI;
 using QuoModel;
 
