@@ -48,6 +48,9 @@ public sealed class XWindow
         Run([.. arguments]);
     }
 
+    /// <summary>Sends a key press and release (an X key name: "F12", "Escape") to the window.</summary>
+    public void Key(string name) => Run("key", "--window", Id, name);
+
     /// <summary>Resizes the window's client area.</summary>
     public void Resize(int width, int height) => Run("windowsize", Id, Text(width), Text(height));
 
