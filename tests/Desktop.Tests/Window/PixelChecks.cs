@@ -57,6 +57,30 @@ public static class PixelChecks
             .ToList();
     }
 
+    /// <summary>
+    /// The pieces of ink of <paramref name="colour"/> in a line of text, left to right: runs of
+    /// columns with ink, split at columns without any, each as tall as the ink of the whole line.
+    /// </summary>
+    public static List<PixelBox> InkRuns(PngImage image, PixelBox line, Rgb colour, int tolerance = 60)
+    {
+        bool Inked(int x, int y) => image[x, y].DistanceTo(colour) <= tolerance;
+        int top = Enumerable.Range(line.Y, line.Height).FirstOrDefault(y => Enumerable.Range(line.X, line.Width).Any(x => Inked(x, y)), line.Y);
+        int bottom = Enumerable.Range(line.Y, line.Height).LastOrDefault(y => Enumerable.Range(line.X, line.Width).Any(x => Inked(x, y)), line.Bottom - 1) + 1;
+        var runs = new List<PixelBox>();
+        int start = -1;
+        for (int x = line.X; x <= line.Right; x++)
+        {
+            bool ink = x < line.Right && Enumerable.Range(top, bottom - top).Any(y => Inked(x, y));
+            if (ink && start < 0) start = x;
+            if (!ink && start >= 0)
+            {
+                runs.Add(new PixelBox(start, top, x - start, bottom - top));
+                start = -1;
+            }
+        }
+        return runs;
+    }
+
     /// <summary>The smallest difference between any two of the shapes.</summary>
     public static double SmallestDifference(IReadOnlyList<double[]> shapes)
     {
