@@ -6,13 +6,19 @@
 display_answers() {
   local number=${1#*:}
   number=${number%%.*}
-  # A local display is its socket; a remote one (host:N) is taken on trust.
-  [ "${1%%:*}" != "" ] || [ -S "/tmp/.X11-unix/X$number" ]
+  # A local display needs its socket; a remote one (host:N) is taken on trust.
+  [ "${1%%:*}" != "" ] || [ -S "/tmp/.X11-unix/X$number" ] || return 1
+  # A server that is there but does not answer (stuck) would hang every window test.
+  command -v xdotool >/dev/null 2>&1 || return 0
+  DISPLAY=$1 timeout 5 xdotool getmouselocation >/dev/null 2>&1 || return 1
+  DISPLAY=$1 timeout 5 xdotool search --name . >/dev/null 2>&1
+  [ $? -ne 124 ] # no window matching is fine; a search that never ends is not
 }
 
 ensure_display() {
-  if [ -n "${DISPLAY:-}" ] && display_answers "$DISPLAY"; then
-    return 0
+  if [ -n "${DISPLAY:-}" ]; then
+    display_answers "$DISPLAY" && return 0
+    echo "The X display $DISPLAY does not answer; the window tests get an Xvfb of their own."
   fi
   if ! command -v Xvfb >/dev/null 2>&1; then
     echo "No X display and no Xvfb: the window tests will be skipped (sudo apt-get install xvfb)." >&2

@@ -79,8 +79,8 @@ public sealed class FrameRenderer : IDisposable
 
     /// <summary>
     /// Loads the fonts named by the runtime's settings (<c>ui.fontFile</c>) or found on the
-    /// system (unless <c>ui.systemFonts</c> is false), and installs their measurer as the runtime's text measurer. Call once, after
-    /// the settings are set and before the first layout.
+    /// system (unless <c>ui.systemFonts</c> is false), and installs their measurer as the
+    /// runtime's text measurer. Call once, after the settings are set and before the first layout.
     /// </summary>
     public void Attach(EngineRuntime runtime)
     {
