@@ -15,7 +15,7 @@ trap 'rm -rf "$results"; stop_display' EXIT
 
 # The desktop tests open real windows: an X server (Xvfb when there is no display),
 # Mesa's GL, xdotool for real pointer events, and fonts for Latin and Chinese text.
-ensure_packages "The window tests" xvfb xdotool libgl1 libglx-mesa0 libgl1-mesa-dri fonts-dejavu-core
+ensure_packages "the window tests" xvfb xdotool libgl1 libglx-mesa0 libgl1-mesa-dri fonts-dejavu-core
 ensure_cjk_font
 ensure_display
 

@@ -28,7 +28,7 @@ ensure_packages() {
     echo "Could not install $missing; run: apt-get install $missing" >&2
     return 1
   fi
-  echo "$why needs: sudo apt-get install $missing" >&2
+  echo "For $why, run: sudo apt-get install $missing" >&2
   return 1
 }
 

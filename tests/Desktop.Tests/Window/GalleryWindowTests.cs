@@ -74,6 +74,7 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
         using var run = DorvanProcess.Start(DorvanProcess.NewFolder(), "--gallery", "--window", "540x960");
         var window = XWindow.Find(run);
         run.WaitForOutput("first frame drawn");
+        Assert.Equal("Dorvan", window.Title);
         var places = GalleryPlaces.At(540, 960);
         var status = places["buttons/status/text"];
 
@@ -116,6 +117,28 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
         Assert.Equal(0, next.WaitForExit());
         var reopened = PngImage.Load(Path.Combine(folder, "next.png"));
         Assert.Equal((width, height), (reopened.Width, reopened.Height));
+    }
+
+    [DisplayFact]
+    public void F11_turns_fullscreen_on_over_the_whole_display_and_off_back_to_the_window_that_is_remembered()
+    {
+        var display = XWindow.DisplaySize();
+        string folder = DorvanProcess.NewFolder();
+        using var run = DorvanProcess.Start(folder, "--gallery", "--window", "600x900");
+        var window = XWindow.Find(run);
+        run.WaitForOutput("first frame drawn");
+
+        window.Key("F11");
+        var full = ScreenshotUntil(run, window, s => (s.Width, s.Height) == display);
+        // A display wider than 3:4 shows the gallery in a centred viewport between night bars.
+        var viewport = new PixelBox((display.Width - display.Height * 3 / 4) / 2, 0, display.Height * 3 / 4, display.Height);
+        if (viewport.X > 0) AssertWidgets(full, GalleryPlaces.At(viewport.Width, viewport.Height, viewport.X, 0));
+
+        window.Key("F11");
+        ScreenshotUntil(run, window, s => (s.Width, s.Height) == (600, 900));
+        window.Key("Escape");
+        Assert.Equal(0, run.WaitForExit());
+        Assert.Contains("\"desktop.window.width\": 600", File.ReadAllText(Path.Combine(run.ConfigFolder, "preferences.json")));
     }
 
     /// <summary>F12 screenshots until one satisfies <paramref name="done"/> (the window shows a change a frame or two after the X event); at most 40.</summary>
