@@ -1,13 +1,23 @@
 #!/usr/bin/env bash
 # Builds everything in Release, runs every test project and ends with the line
 # "N passed, N failed" (", N skipped" when tests were skipped), counted from the
-# test result files. Exits non-zero when anything failed.
+# test result files. Exits non-zero when anything failed. The window tests get an
+# X display: $DISPLAY, else an Xvfb started here; on Debian as root the packages
+# they need are installed, otherwise the apt-get command is printed.
 set -uo pipefail
 cd "$(dirname "$0")"
 source scripts/require-dotnet.sh
+source scripts/desktop-packages.sh
+source scripts/display.sh
 
 results=$(mktemp -d)
-trap 'rm -rf "$results"' EXIT
+trap 'rm -rf "$results"; stop_display' EXIT
+
+# The desktop tests open real windows: an X server (Xvfb when there is no display),
+# Mesa's GL, xdotool for real pointer events, and fonts for Latin and Chinese text.
+ensure_packages "the window tests" xvfb xdotool libgl1 libglx-mesa0 libgl1-mesa-dri fonts-dejavu-core
+ensure_cjk_font
+ensure_display
 
 if ! dotnet build Dorvan.sln -c Release -nologo -v quiet; then
   echo "The build failed."

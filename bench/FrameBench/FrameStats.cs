@@ -1,10 +1,11 @@
 namespace Dorvan.FrameBench;
 
-/// <summary>Per-frame samples of one measured run, and their summary.</summary>
+/// <summary>Per-frame samples of one measured run, and their summary (computed once, after the run).</summary>
 public sealed class FrameStats
 {
     private readonly double[] frameMs;
     private readonly double[] cpuMs;
+    private readonly double[] drawMs;
     private readonly long[] bytes;
     private readonly int[] drawCalls;
     private int count;
@@ -13,32 +14,34 @@ public sealed class FrameStats
     {
         frameMs = new double[capacity];
         cpuMs = new double[capacity];
+        drawMs = new double[capacity];
         bytes = new long[capacity];
         drawCalls = new int[capacity];
     }
 
     public int Count => count;
 
-    public bool IsFull => count == frameMs.Length;
-
-    /// <summary>One frame: its whole time (start to the next frame's start, present included), the engine frame plus the draw calls' submission, bytes allocated on the game thread, draw calls.</summary>
-    public void Add(double frame, double cpu, long allocated, int calls)
+    /// <summary>
+    /// One frame: its whole time (engine frame, draw and present, which waits for the GPU),
+    /// the game thread's work (engine frame plus draw submission), the draw path alone,
+    /// bytes allocated on the game thread, draw calls.
+    /// </summary>
+    public void Add(double frame, double cpu, double draw, long allocated, int calls)
     {
-        if (IsFull) return;
+        if (count == frameMs.Length) return;
         frameMs[count] = frame;
         cpuMs[count] = cpu;
+        drawMs[count] = draw;
         bytes[count] = allocated;
         drawCalls[count] = calls;
         count++;
     }
 
-    public double FrameMedian => Percentile(frameMs, 0.5);
+    public (double Median, double P95) Frame => Summary(frameMs);
 
-    public double FrameP95 => Percentile(frameMs, 0.95);
+    public (double Median, double P95) Cpu => Summary(cpuMs);
 
-    public double CpuMedian => Percentile(cpuMs, 0.5);
-
-    public double CpuP95 => Percentile(cpuMs, 0.95);
+    public (double Median, double P95) Draw => Summary(drawMs);
 
     public double BytesMean => count == 0 ? 0 : bytes.Take(count).Average();
 
@@ -46,14 +49,17 @@ public sealed class FrameStats
 
     public int FramesAllocating => bytes.Take(count).Count(b => b > 0);
 
-    public int DrawCallsMin => count == 0 ? 0 : drawCalls.Take(count).Min();
+    public (int Min, int Max) DrawCalls => count == 0 ? (0, 0) : (drawCalls.Take(count).Min(), drawCalls.Take(count).Max());
 
-    public int DrawCallsMax => count == 0 ? 0 : drawCalls.Take(count).Max();
-
-    private double Percentile(double[] values, double fraction)
+    private (double, double) Summary(double[] values)
     {
-        if (count == 0) return double.NaN;
+        if (count == 0) return (double.NaN, double.NaN);
         var sorted = values.Take(count).Order().ToArray();
+        return (Percentile(sorted, 0.5), Percentile(sorted, 0.95));
+    }
+
+    private static double Percentile(double[] sorted, double fraction)
+    {
         double position = fraction * (sorted.Length - 1);
         int low = (int)Math.Floor(position);
         int high = Math.Min(sorted.Length - 1, low + 1);

@@ -52,11 +52,12 @@ public static class Program
             if (line.ScriptFile != null && !TryLoadScript(line.ScriptFile, out script)) return ExitBadInput;
 
             var settings = DesktopSettings.Load(line, options.BinaryFolder, options.UserConfigFolder);
+            string resources = ResourceFolder.FromSettings(settings);
             var duration = line.RunFor is double seconds ? TimeSpan.FromSeconds(seconds) : (TimeSpan?)null;
             Action<EngineRuntime> boot = options.Boot ?? (runtime => Launcher.Boot(line, runtime));
             bool failed = line.Headless
-                ? RunHeadless(line, settings, script, duration, boot, options.Isolated)
-                : RunWindow(line, settings, script, duration, boot, options.Isolated, logs.Paths);
+                ? RunHeadless(line, settings, resources, script, duration, boot, options.Isolated)
+                : RunWindow(line, settings, resources, script, duration, boot, options.Isolated, logs.Paths);
             return failed ? ExitFailed : 0;
         }
         catch (Exception error)
@@ -89,7 +90,7 @@ public static class Program
     /// Manual clock, frames as fast as the CPU allows; without a duration the run stops
     /// when the game or the script quits. A failed start ends the run at once. True when it failed.
     /// </summary>
-    private static bool RunHeadless(CommandLine line, Settings settings, InputScript script, TimeSpan? duration,
+    private static bool RunHeadless(CommandLine line, Settings settings, string resources, InputScript script, TimeSpan? duration,
         Action<EngineRuntime> boot, bool isolated)
     {
         if (line.ScreenshotFile != null) EngineLog.Warning("--screenshot needs a window: a headless run draws nothing, so it is ignored");
@@ -102,6 +103,7 @@ public static class Program
             ScreenWidth = screen.Width,
             ScreenHeight = screen.Height,
         });
+        ResourceFolder.Apply(host.Runtime, resources);
         PrivacyOverlay.Attach(host.Runtime);
         using var monitor = new StartupMonitor();
         try
@@ -137,7 +139,7 @@ public static class Program
     }
 
     /// <summary>A window on the system clock; with a duration the window closes after that much game time. True when it failed.</summary>
-    private static bool RunWindow(CommandLine line, Settings settings, InputScript script, TimeSpan? duration,
+    private static bool RunWindow(CommandLine line, Settings settings, string resources, InputScript script, TimeSpan? duration,
         Action<EngineRuntime> boot, bool isolated, IReadOnlyList<string> logFiles)
     {
         // SDL reads its hints from the environment: let Windows give the window real pixels on HiDPI displays.
@@ -148,6 +150,7 @@ public static class Program
         using var game = new DesktopGame(new DesktopGameSetup
         {
             Settings = settings,
+            ResourcesFolder = resources,
             Preferences = preferences,
             Plan = WindowPlan.From(settings, preferences),
             Boot = boot,

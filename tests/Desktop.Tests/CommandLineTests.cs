@@ -29,4 +29,37 @@ public class CommandLineTests
         var error = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args));
         Assert.Equal(message, error.Message);
     }
+
+    /// <summary>The options and script steps the help must list, each as written there.</summary>
+    [Theory]
+    [InlineData("--window WxH")]
+    [InlineData("--fullscreen")]
+    [InlineData("--offline")]
+    [InlineData("--headless")]
+    [InlineData("--run-for SECONDS")]
+    [InlineData("--script FILE")]
+    [InlineData("--screenshot FILE")]
+    [InlineData("--log FILE")]
+    [InlineData("--seed N")]
+    [InlineData("<seconds> click <screen>:<child path>")]
+    [InlineData("<seconds> tap <world x> <world y>")]
+    [InlineData("<seconds> drag <screen>:<path> <screen>:<path>")]
+    [InlineData("<seconds> press|move|release <x> <y>")]
+    [InlineData("<seconds> key <name>")]
+    [InlineData("<seconds> screenshot <file>")]
+    [InlineData("<seconds> quit")]
+    public void The_help_lists_every_option_and_script_step(string entry) => Assert.Contains(entry, CommandLine.Usage);
+
+    [Fact]
+    public void Every_option_the_help_lists_is_accepted()
+    {
+        var samples = new Dictionary<string, string> { ["WxH"] = "600x900", ["SECONDS"] = "1", ["FILE"] = "x", ["N"] = "3" };
+        var listed = System.Text.RegularExpressions.Regex.Matches(CommandLine.Usage, @"^\s+(--[a-z-]+)(?: ([A-Za-z]+))?", System.Text.RegularExpressions.RegexOptions.Multiline);
+        Assert.True(listed.Count >= 11, $"only {listed.Count} options found in the help");
+        foreach (System.Text.RegularExpressions.Match option in listed)
+        {
+            string[] args = option.Groups[2].Success ? [option.Groups[1].Value, samples[option.Groups[2].Value]] : [option.Groups[1].Value];
+            CommandLine.Parse(args); // throws for an option the help lists but the parser does not know
+        }
+    }
 }

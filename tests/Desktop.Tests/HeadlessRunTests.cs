@@ -53,4 +53,23 @@ public sealed class HeadlessRunTests : IDisposable
         else Assert.Equal(before, EngineRuntime.Current.Time.FrameCount); // nothing was run
         if (logged != null) Assert.Contains(logged.Replace("play.script", path), File.ReadAllText(LogFile));
     }
+
+    [Fact]
+    public void The_resources_folder_setting_is_where_the_gallery_loads_from_and_a_broken_template_fails_the_run()
+    {
+        string resources = Path.Combine(folder.FullName, "resources");
+        Directory.CreateDirectory(Path.Combine(resources, "Bundles", "Gallery"));
+        File.WriteAllText(Path.Combine(resources, "Bundles", "Gallery", "UIGallery.template.json"), "{ \"name\": \"UIGallery\", \"children\": [ ");
+        string config = Path.Combine(folder.FullName, "config");
+        Directory.CreateDirectory(config);
+        File.WriteAllText(Path.Combine(config, "settings.json"), $$"""{ "resources": { "folder": "{{resources.Replace("\\", "\\\\")}}" } }""");
+
+        int exit = Program.Run(CommandLine.Parse(["--headless", "--gallery", "--run-for", "1", "--log", LogFile]), new RunOptions { UserConfigFolder = config, Isolated = true });
+
+        Assert.Equal(Program.ExitFailed, exit);
+        string log = File.ReadAllText(LogFile);
+        Assert.Contains("start-up failed", log);
+        Assert.Contains("UIGallery.template.json", log);
+        Assert.Equal(Path.GetFullPath(resources), EngineRuntime.Current.Resources.Root);
+    }
 }

@@ -79,18 +79,23 @@ public sealed class FrameRenderer : IDisposable
 
     /// <summary>
     /// Loads the fonts named by the runtime's settings (<c>ui.fontFile</c>) or found on the
-    /// system, and installs their measurer as the runtime's text measurer. Call once, after
-    /// the settings are set and before the first layout.
+    /// system (unless <c>ui.systemFonts</c> is false), and installs their measurer as the
+    /// runtime's text measurer. Call once, after the settings are set and before the first layout.
     /// </summary>
     public void Attach(EngineRuntime runtime)
     {
-        if (text == null) LoadText(runtime.Settings.GetString(SettingKeys.FontFile, string.Empty));
+        if (text == null)
+        {
+            bool systemFonts = runtime.Settings.GetBool(Startup.DesktopSettingKeys.SystemFonts, true);
+            LoadText(runtime.Settings.GetString(SettingKeys.FontFile, string.Empty), systemFonts);
+        }
         runtime.UiLayout.TextMeasurer = text.Measurer;
     }
 
-    private void LoadText(string fontFile)
+    private void LoadText(string fontFile, bool systemFonts = true)
     {
-        text = TextSystem.Load(device, fontDiscovery, fontFile, atlas.SharedTexture, atlas.SpriteSpace);
+        var discovery = systemFonts ? fontDiscovery : FontDiscovery.WithoutSystemFonts(fontDiscovery.Platform);
+        text = TextSystem.Load(device, discovery, fontFile, atlas.SharedTexture, atlas.SpriteSpace);
         textDrawer = new TextDrawer(device, text, batch);
     }
 

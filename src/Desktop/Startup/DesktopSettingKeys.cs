@@ -8,4 +8,10 @@ public static class DesktopSettingKeys
 
     /// <summary>true: start fullscreen, borderless and desktop-sized (<c>--fullscreen</c>).</summary>
     public const string WindowFullscreen = "window.fullscreen";
+
+    /// <summary>A folder to load the resource store from instead of <c>Resources</c> beside the program.</summary>
+    public const string ResourcesFolder = "resources.folder";
+
+    /// <summary>false: text is drawn with the font of <c>ui.fontFile</c> only, none of the system's.</summary>
+    public const string SystemFonts = "ui.systemFonts";
 }

@@ -70,6 +70,10 @@ public sealed class FontDiscovery
 
     public FontPlatform Platform { get; }
 
+    /// <summary>A discovery that finds nothing: only the font file of the settings is used (setting <c>ui.systemFonts</c> false).</summary>
+    public static FontDiscovery WithoutSystemFonts(FontPlatform platform) =>
+        new(platform, fontConfig: null, fileExists: _ => false, windowsFontFolder: string.Empty);
+
     /// <summary>Discovery for the machine this runs on.</summary>
     public static FontDiscovery ForThisMachine()
     {
@@ -108,6 +112,11 @@ public sealed class FontDiscovery
     public string LatinInstallHint => Platform == FontPlatform.Linux
         ? "install one (Debian: apt-get install fonts-dejavu-core) or name a font file in the setting ui.fontFile"
         : "name a font file in the setting ui.fontFile";
+
+    /// <summary>The hint for a machine with no usable font at all.</summary>
+    public string AnyInstallHint => Platform == FontPlatform.Linux
+        ? "install fonts (Debian: apt-get install fonts-dejavu-core fonts-noto-cjk, or fonts-droid-fallback for Chinese) or name a font file in the setting ui.fontFile"
+        : "name a font file with Latin and Chinese characters in the setting ui.fontFile";
 
     private List<FontCandidate> FontConfigList(string program, params string[] arguments)
     {

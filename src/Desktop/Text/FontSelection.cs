@@ -56,7 +56,7 @@ public sealed class FontSelection
         if (!HasCjk) AddFirstCovering(discovery.CjkCandidates(), CjkSample);
 
         if (faces.Count == 0)
-            warnings.Add($"no usable font was found: text is not drawn; {discovery.LatinInstallHint}");
+            warnings.Add($"no usable font was found: text is not drawn; {discovery.AnyInstallHint}");
         else if (!HasCjk)
             warnings.Add($"no font with Chinese characters was found: Chinese text is drawn as empty boxes; {discovery.CjkInstallHint}");
         else if (!HasLatin)

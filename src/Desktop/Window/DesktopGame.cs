@@ -112,6 +112,7 @@ public sealed class DesktopGame : Game
     {
         var runtime = EngineRuntime.Install(new SystemClock());
         runtime.Settings = setup.Settings;
+        ResourceFolder.Apply(runtime, setup.ResourcesFolder);
         runtime.Preferences = setup.Preferences;
         runtime.ScreenshotSink = screenshots;
         renderer?.Attach(runtime); // null on the first runtime: LoadContent attaches it

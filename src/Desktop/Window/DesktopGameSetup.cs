@@ -10,6 +10,9 @@ public sealed class DesktopGameSetup
 {
     public Settings Settings { get; init; } = Settings.Empty;
 
+    /// <summary>The folder of the resource store; null for <c>Resources</c> beside the program.</summary>
+    public string ResourcesFolder { get; init; }
+
     /// <summary>The player's preferences (the remembered window size is kept there too).</summary>
     public PreferenceStore Preferences { get; init; } = PreferenceStore.InMemory();
 

@@ -9,8 +9,12 @@ public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (!DisplayAvailable(out string why)) Skip = $"no X display can be opened ({why}); run ./test.sh, which starts Xvfb";
+        Skip = SkipReason();
     }
+
+    /// <summary>Why a window test cannot run here, or null when it can.</summary>
+    internal static string SkipReason() =>
+        DisplayAvailable(out string why) ? null : $"no X display can be opened ({why}); run ./test.sh, which starts Xvfb";
 
     private static bool DisplayAvailable(out string why)
     {
@@ -36,5 +40,14 @@ public sealed class DisplayFactAttribute : FactAttribute
         }
         why = null;
         return true;
+    }
+}
+
+/// <summary>A table of window tests: skipped like <see cref="DisplayFactAttribute"/>.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        Skip = DisplayFactAttribute.SkipReason();
     }
 }

@@ -50,5 +50,10 @@ public sealed class RenderSmokeTests : IDisposable
         string shots = Environment.GetEnvironmentVariable("DORVAN_RENDER_SHOTS");
         if (!string.IsNullOrEmpty(shots)) capture.Save(Path.Combine(shots, "busy-scene.png"));
         foreach (var entry in log.Entries) output.WriteLine($"{entry.Level}: {entry.Message}");
+
+        Assert.Equal(0, allocated); // the draw path allocates nothing once the scene is rasterised
+        Assert.InRange(window.Renderer.DrawCalls, 1, 64);
+        Assert.True(window.Renderer.Quads > 60, $"{window.Renderer.Quads} quads for 60 figures and their texts");
+        Assert.Empty(log.Entries.Where(entry => entry.Level >= LogLevel.Error).Select(entry => entry.Message));
     }
 }

@@ -34,6 +34,9 @@ public sealed class DorvanProcess : IDisposable
 
     public string LogFile => Path.Combine(Folder, "data", PlatformPaths.ApplicationFolder, "dorvan.log");
 
+    /// <summary>The run's pictures folder, where F12 saves.</summary>
+    public string PicturesFolder => Path.Combine(Folder, "pictures");
+
     /// <summary>What the process printed so far, standard output and error interleaved.</summary>
     public string Output
     {
@@ -61,6 +64,7 @@ public sealed class DorvanProcess : IDisposable
         start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
         start.Environment["XDG_CACHE_HOME"] = Path.Combine(folder, "cache");
         start.Environment["XDG_PICTURES_DIR"] = Path.Combine(folder, "pictures");
+        Directory.CreateDirectory(Path.Combine(folder, "pictures"));
 
         var process = new Process { StartInfo = start, EnableRaisingEvents = true };
         var run = new DorvanProcess(process, folder);
@@ -108,6 +112,50 @@ public sealed class DorvanProcess : IDisposable
             Thread.Sleep(25); // polling the file system for the window's output
         }
         throw new TimeoutException($"{file} did not appear within {Deadline.TotalSeconds} s; dorvan printed:\n{Output}");
+    }
+
+    /// <summary>Polls the process's output until it has printed <paramref name="text"/>; fails when the process ends first or the deadline passes.</summary>
+    public void WaitForOutput(string text)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < Deadline)
+        {
+            if (Output.Contains(text, StringComparison.Ordinal)) return;
+            if (process.HasExited)
+            {
+                process.WaitForExit(); // the output readers drain
+                if (Output.Contains(text, StringComparison.Ordinal)) return;
+                throw new InvalidOperationException($"dorvan ended (status {process.ExitCode}) without printing \"{text}\"; it printed:\n{Output}");
+            }
+            Thread.Sleep(25); // polling the process's output
+        }
+        throw new TimeoutException($"dorvan did not print \"{text}\" within {Deadline.TotalSeconds} s; it printed:\n{Output}");
+    }
+
+    /// <summary>Presses F12 in <paramref name="window"/> and reads the screenshot whose path the game logs.</summary>
+    public PngImage ScreenshotWithF12(XWindow window)
+    {
+        const string saved = "screenshot saved to ";
+        int before = CountOf(saved);
+        window.Key("F12");
+        var clock = Stopwatch.StartNew();
+        while (CountOf(saved) == before)
+        {
+            if (clock.Elapsed > Deadline || process.HasExited)
+                throw new TimeoutException($"F12 logged no screenshot; dorvan printed:\n{Output}");
+            Thread.Sleep(25); // polling the process's output for the logged path
+        }
+        string line = Output.Split('\n').Last(l => l.Contains(saved, StringComparison.Ordinal));
+        string path = line[(line.IndexOf(saved, StringComparison.Ordinal) + saved.Length)..].Trim();
+        return PngImage.Load(WaitForFile(path));
+    }
+
+    private int CountOf(string text)
+    {
+        string all = Output;
+        int count = 0;
+        for (int at = all.IndexOf(text, StringComparison.Ordinal); at >= 0; at = all.IndexOf(text, at + text.Length, StringComparison.Ordinal)) count++;
+        return count;
     }
 
     /// <summary>A PNG is complete once its closing chunk is written.</summary>

@@ -48,6 +48,21 @@ public sealed class XWindow
         Run([.. arguments]);
     }
 
+    /// <summary>The size of the X display's screen.</summary>
+    public static (int Width, int Height) DisplaySize()
+    {
+        var (status, output) = XDoTool("getdisplaygeometry");
+        var parts = output.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (status != 0 || parts.Length != 2) throw new InvalidOperationException($"xdotool getdisplaygeometry failed ({status}): {output}");
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The window's title.</summary>
+    public string Title => XDoTool("getwindowname", Id).Output.Trim();
+
+    /// <summary>Sends a key press and release (an X key name: "F12", "Escape") to the window.</summary>
+    public void Key(string name) => Run("key", "--window", Id, name);
+
     /// <summary>Resizes the window's client area.</summary>
     public void Resize(int width, int height) => Run("windowsize", Id, Text(width), Text(height));
 
