@@ -15,6 +15,9 @@ namespace Dorvan.Tests.Game.Data;
 public abstract class ConfigFixture : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "dorvan-config-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>The scratch store's folder.</summary>
+    protected string Folder => folder;
     private readonly SynchronizationContext previousContext = SynchronizationContext.Current;
 
     protected readonly EngineRuntime Runtime;
@@ -26,6 +29,8 @@ public abstract class ConfigFixture : IDisposable
         Runtime = EngineRuntime.Install(new ManualClock());
         Runtime.Resources = new ResourceStore(folder);
         EngineLog.AddSink(Logs);
+        // The config template carries a ReferenceCollector, a game behaviour.
+        GameBoot.RegisterBehaviours();
     }
 
     /// <summary>Writes the config template with one collector entry per table, and each table's text.</summary>

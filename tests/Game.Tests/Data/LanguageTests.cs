@@ -82,7 +82,6 @@ public class LanguageTests : ConfigFixture
     public void A_label_from_a_template_shows_its_text_from_the_first_frame()
     {
         LoadLanguage();
-        GameBoot.RegisterBehaviours();
         Write("Bundles/Test/Caption.template.json", """
             { "layer": "UI", "behaviours": [
                 { "type": "RectTransform" },
