@@ -52,7 +52,7 @@ public static class ConfigHelper
     /// config template they find first. For loading every table in one go, during which
     /// nothing replaces the template.
     /// </summary>
-    public static TemplateHold HoldConfigTemplate()
+    internal static TemplateHold HoldConfigTemplate()
     {
         ReleaseTemplate();
         holdingTemplate = true;
@@ -68,7 +68,7 @@ public static class ConfigHelper
     }
 
     /// <summary>Ends <see cref="HoldConfigTemplate"/>.</summary>
-    public readonly struct TemplateHold : IDisposable
+    internal readonly struct TemplateHold : IDisposable
     {
         public void Dispose() => ReleaseTemplate();
     }

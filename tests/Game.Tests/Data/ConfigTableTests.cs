@@ -74,6 +74,20 @@ public class ConfigTableTests : ConfigFixture
     }
 
     [Fact]
+    public void A_table_saved_in_another_encoding_than_utf8_fails_rather_than_garbling_its_texts()
+    {
+        WriteTables(("Case", ""));
+        // "失踪" in GBK, as a Chinese editor may save it.
+        var gbk = "{\"Id\":1,\"Name\":\""u8.ToArray().Concat(new byte[] { 0xCA, 0xA7, 0xD7, 0xD9 }).Concat("\"}"u8.ToArray()).ToArray();
+        File.WriteAllBytes(Path.Combine(Folder, "Bundles/Independent/Config/Case.txt"), gbk);
+        var config = NewConfig(typeof(CaseCategory));
+
+        var failure = Assert.Throws<Exception>(config.Load);
+        Assert.StartsWith("parser json fail: {\"Id\":1,\"Name\":\"", failure.Message);
+        Assert.IsType<System.Text.Json.JsonException>(failure.InnerException);
+    }
+
+    [Fact]
     public void Every_load_reads_the_store_of_its_time_also_after_a_failed_one()
     {
         WriteTables(("Case", "{\"Id\":1}\n{\"Id\":1}"), ("Constant", "{\"Id\":2}"));
