@@ -12,7 +12,8 @@ namespace Dorvan.Benchmarks.Data;
 /// template read and compiled, every text file read, the loader and the JSON metadata
 /// of every row type initialised and compiled just in time. One call per process, over
 /// many processes. The peer is the first plain System.Text.Json deserialisation of the
-/// same lines, read straight from the files. Target: <c>FirstLoad</c> under 10 ms.
+/// same lines, read beforehand straight from the files. Informative: just-in-time
+/// compilation dominates both (see bench/README.md).
 /// </summary>
 [SimpleJob(RunStrategy.ColdStart, launchCount: 15, warmupCount: 0, iterationCount: 1)]
 public class ConfigStartupBenchmarks

@@ -15,13 +15,13 @@ namespace Dorvan.Tests.Game.Data;
 public abstract class ConfigFixture : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "dorvan-config-" + Guid.NewGuid().ToString("N"));
-
-    /// <summary>The scratch store's folder.</summary>
-    protected string Folder => folder;
     private readonly SynchronizationContext previousContext = SynchronizationContext.Current;
 
     protected readonly EngineRuntime Runtime;
     protected readonly MemoryLogSink Logs = new();
+
+    /// <summary>The scratch store's folder.</summary>
+    protected string Folder => folder;
 
     protected ConfigFixture()
     {
