@@ -10,11 +10,12 @@ namespace Dorvan.Benchmarks.Data;
 /// Loading every config table with <see cref="ConfigComponent.Load"/> (text from the
 /// config template's collector, lines split and trimmed, rows parsed with the
 /// source-generated metadata and indexed by id), against deserialising the same
-/// lines, split beforehand, with plain System.Text.Json (reflection metadata) into the
-/// same row types. Both with warm caches. <c>shipped</c> is content/ as it ships;
-/// <c>generated</c> adds 6,000 rows in three tables. <c>Load_ColdStore</c> also reads
-/// and parses the template and every text file again (a fresh resource store), as
-/// start-up does. Targets: <c>Load</c> at most 1.3x the baseline; start-up under 10 ms.
+/// lines, split and trimmed beforehand, with plain System.Text.Json (reflection
+/// metadata) into the same row types. Both warm. <c>shipped</c> is content/ as it
+/// ships; <c>generated</c> puts 6,000 rows in three tables. <c>Load_ColdStore</c> also
+/// reads and compiles the template and reads every text file again (a fresh resource
+/// store). Target: <c>Load</c> at most 1.3x the baseline. The first load in a new
+/// process is <see cref="ConfigStartupBenchmarks"/>.
 /// </summary>
 [MemoryDiagnoser]
 public class ConfigLoadBenchmarks
@@ -79,38 +80,6 @@ public class ConfigLoadBenchmarks
             for (int i = 0; i < tableLines.Length; i++) rows[i] = JsonSerializer.Deserialize(tableLines[i], type, plainOptions);
             kept[t] = rows;
             count += rows.Length;
-        }
-        return count;
-    }
-
-    [Benchmark]
-    public int Exp_SourceGen()
-    {
-        int count = 0;
-        for (int t = 0; t < lines.Length; t++)
-        {
-            var (type, tableLines) = lines[t];
-            var info = ConfigJsonContext.Default.GetTypeInfo(type);
-            var rows = new object[tableLines.Length];
-            for (int i = 0; i < tableLines.Length; i++) rows[i] = JsonSerializer.Deserialize(tableLines[i], info);
-            kept[t] = rows;
-            count += rows.Length;
-        }
-        return count;
-    }
-
-    [Benchmark]
-    public int Exp_SourceGenDict()
-    {
-        int count = 0;
-        for (int t = 0; t < lines.Length; t++)
-        {
-            var (type, tableLines) = lines[t];
-            var info = ConfigJsonContext.Default.GetTypeInfo(type);
-            var rows = new Dictionary<long, IConfig>();
-            for (int i = 0; i < tableLines.Length; i++) { var r = (IConfig)JsonSerializer.Deserialize(tableLines[i], info); rows.Add(r.Id, r); }
-            kept[t] = new object[] { rows };
-            count += rows.Count;
         }
         return count;
     }

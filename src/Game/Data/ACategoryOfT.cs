@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace QuoModel;
 
 /// <summary>
@@ -6,17 +8,30 @@ namespace QuoModel;
 /// </summary>
 public abstract class ACategory<T> : ACategory where T : class, IConfig
 {
-    // Rows by id widened to 64 bits. Rows are only ever added, so the dictionary
-    // enumerates them in insertion order, which is line order.
-    protected Dictionary<long, IConfig> dict = new();
+    // The rows of every empty table of this type: never added to, so it can be shared,
+    // and loading the many empty tables allocates nothing for their rows.
+    private static readonly Dictionary<long, IConfig> noRows = new();
+
+    private static readonly string key = typeof(T).Name;
+
+    // Rows by id widened to 64 bits. Rows are only ever added, and only to a dictionary
+    // made for them in BeginInit, so it enumerates them in insertion order, which is line order.
+    protected Dictionary<long, IConfig> dict = noRows;
 
     public override Type ConfigType => typeof(T);
 
     public override void BeginInit()
     {
-        var text = ConfigHelper.GetText(typeof(T).Name);
+        // The text is read as the UTF-8 bytes it is stored as: each line goes to the JSON
+        // reader without being decoded to a string first.
+        var text = ConfigHelper.GetTextBytes(key).Span;
+        if (text.IsEmpty)
+        {
+            dict = noRows;
+            return;
+        }
         // Sized for one row a line, so that a large table is not copied over and over as it grows.
-        dict = new Dictionary<long, IConfig>(string.IsNullOrEmpty(text) ? 0 : text.AsSpan().Count('\n') + 1);
+        dict = new Dictionary<long, IConfig>(text.Count((byte)'\n') + 1);
         Fill(text);
     }
 
@@ -41,21 +56,20 @@ public abstract class ACategory<T> : ACategory where T : class, IConfig
     /// Adds a row for every line of <paramref name="text"/>. Lines are split on "\n"
     /// and trimmed (which drops a carriage return); empty lines and "{}" are skipped.
     /// </summary>
-    private void Fill(string text)
+    private void Fill(ReadOnlySpan<byte> text)
     {
-        var rest = text.AsSpan();
         while (true)
         {
-            int end = rest.IndexOf('\n');
-            var piece = end < 0 ? rest : rest[..end];
-            var line = piece.Trim();
-            if (!line.IsEmpty && !line.SequenceEqual("{}")) Add(piece, line);
+            int end = text.IndexOf((byte)'\n');
+            var piece = end < 0 ? text : text[..end];
+            var line = Utf8Text.Trim(piece);
+            if (!line.IsEmpty && !line.SequenceEqual("{}"u8)) Add(piece, line);
             if (end < 0) break;
-            rest = rest[(end + 1)..];
+            text = text[(end + 1)..];
         }
     }
 
-    private void Add(ReadOnlySpan<char> piece, ReadOnlySpan<char> line)
+    private void Add(ReadOnlySpan<byte> piece, ReadOnlySpan<byte> line)
     {
         try
         {
@@ -64,7 +78,7 @@ public abstract class ACategory<T> : ACategory where T : class, IConfig
         }
         catch (Exception e)
         {
-            throw new Exception("parser json fail: " + piece.ToString(), e);
+            throw new Exception("parser json fail: " + Encoding.UTF8.GetString(piece), e);
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace QuoModel;
 
 [ObjectSystem]
@@ -20,6 +22,10 @@ public class ConfigComponent : Component
 {
     private static int loads;
 
+    // The first ConfigAttribute of each class, or null. Attributes never change, and
+    // reading them is by far the slowest step of loading a small table.
+    private static readonly ConcurrentDictionary<Type, ConfigAttribute> attributes = new();
+
     public Dictionary<Type, ACategory> allConfig = new();
 
     /// <summary>Changes at every <see cref="Load"/>, so that views built over the rows know when they are stale.</summary>
@@ -33,11 +39,11 @@ public class ConfigComponent : Component
     {
         allConfig.Clear();
         LoadVersion = ++loads;
+        using var hold = ConfigHelper.HoldConfigTemplate();
         foreach (var type in Game.EventSystem.GetTypes(typeof(ConfigAttribute)))
         {
-            var attributes = type.GetCustomAttributes(typeof(ConfigAttribute), false);
-            if (attributes.Length == 0) continue;
-            if (!AppTypeHelper.Is(((ConfigAttribute)attributes[0]).Type, AppType.ClientM)) continue;
+            var attribute = attributes.GetOrAdd(type, FirstConfigAttribute);
+            if (attribute == null || !AppTypeHelper.Is(attribute.Type, AppType.ClientM)) continue;
 
             if (Activator.CreateInstance(type) is not ACategory category)
                 throw new Exception("class: " + type.Name + " not inherit from ACategory");
@@ -45,6 +51,12 @@ public class ConfigComponent : Component
             category.EndInit();
             allConfig[category.ConfigType] = category;
         }
+    }
+
+    private static ConfigAttribute FirstConfigAttribute(Type type)
+    {
+        var found = type.GetCustomAttributes(typeof(ConfigAttribute), false);
+        return found.Length == 0 ? null : (ConfigAttribute)found[0];
     }
 
     /// <summary>The row of <paramref name="type"/> with <paramref name="id"/>, or null; fails when there is no such table.</summary>

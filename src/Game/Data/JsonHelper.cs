@@ -28,6 +28,8 @@ public static class JsonHelper
 
     public static T FromJson<T>(ReadOnlySpan<char> text) => Initialised(JsonSerializer.Deserialize(text, TypeInfo<T>()));
 
+    public static T FromJson<T>(ReadOnlySpan<byte> utf8) => Initialised(JsonSerializer.Deserialize(utf8, TypeInfo<T>()));
+
     public static object FromJson(Type type, string text) => Initialised(JsonSerializer.Deserialize(text, Options.GetTypeInfo(type)));
 
     /// <summary>A deep copy: what <see cref="ToJson"/> writes, read back.</summary>

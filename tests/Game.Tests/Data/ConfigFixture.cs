@@ -20,12 +20,17 @@ public abstract class ConfigFixture : IDisposable
     protected readonly EngineRuntime Runtime;
     protected readonly MemoryLogSink Logs = new();
 
+    /// <summary>The scratch store's folder.</summary>
+    protected string Folder => folder;
+
     protected ConfigFixture()
     {
         QuoModel.Game.Close();
         Runtime = EngineRuntime.Install(new ManualClock());
         Runtime.Resources = new ResourceStore(folder);
         EngineLog.AddSink(Logs);
+        // The config template carries a ReferenceCollector, a game behaviour.
+        GameBoot.RegisterBehaviours();
     }
 
     /// <summary>Writes the config template with one collector entry per table, and each table's text.</summary>

@@ -33,8 +33,9 @@ public class ConfigTableTests : ConfigFixture
     [Fact]
     public void Rows_are_read_line_by_line_in_order_with_exact_keys()
     {
+        // A byte order mark, and white space beyond ASCII (ideographic and no-break spaces) around lines, as designers' editors leave them.
         WriteTables(
-            ("Case", "\r\n{\"Id\":3,\"Name\":\"失踪案\",\"Evidence_count\":6}\r\n {} \r\n{ }\n  {\"Id\":1,\"id\":9,\"name\":\"x\",\"Unknown\":[1]}  "),
+            ("Case", "\uFEFF\r\n{\"Id\":3,\"Name\":\"失踪案\",\"Evidence_count\":6}\r\n {} \r\n\u3000{ }\u00A0\n  {\"Id\":1,\"id\":9,\"name\":\"x\",\"Unknown\":[1]}  "),
             ("Client", "{\"Id\":7,\"Start_postition\":\"(1,2,3)\",\"Speed\":1.5,\"Only\":1}"));
         var config = Load(typeof(CaseCategory), typeof(ClientCategory));
 
@@ -58,6 +59,8 @@ public class ConfigTableTests : ConfigFixture
     [InlineData("{\"Id\":1}\n  {\"Id\":2,  ", "  {\"Id\":2,  ")]                               // malformed
     [InlineData("{\"Id\":\"2\"}", "{\"Id\":\"2\"}")]                                          // type mismatch
     [InlineData("{\"Id\":1,\"Evidence_count\":1.5}", "{\"Id\":1,\"Evidence_count\":1.5}")]    // not an integer
+    [InlineData("{\"Id\":1,\"Name\":\"失踪}\u3000", "{\"Id\":1,\"Name\":\"失踪}\u3000")]              // unterminated text, quoted as written
+    [InlineData("{\"Id\":1}{\"Id\":2}", "{\"Id\":1}{\"Id\":2}")]                                    // two objects on one line
     [InlineData("null", "null")]
     [InlineData("[{\"Id\":1}]", "[{\"Id\":1}]")]
     public void A_bad_line_stops_loading_with_the_line(string text, string line)
@@ -68,6 +71,39 @@ public class ConfigTableTests : ConfigFixture
         var failure = Assert.Throws<Exception>(config.Load);
         Assert.Equal("parser json fail: " + line, failure.Message);
         Assert.NotNull(failure.InnerException);
+    }
+
+    [Fact]
+    public void A_table_saved_in_another_encoding_than_utf8_fails_rather_than_garbling_its_texts()
+    {
+        WriteTables(("Case", ""));
+        // "失踪" in GBK, as a Chinese editor may save it.
+        var gbk = "{\"Id\":1,\"Name\":\""u8.ToArray().Concat(new byte[] { 0xCA, 0xA7, 0xD7, 0xD9 }).Concat("\"}"u8.ToArray()).ToArray();
+        File.WriteAllBytes(Path.Combine(Folder, "Bundles/Independent/Config/Case.txt"), gbk);
+        var config = NewConfig(typeof(CaseCategory));
+
+        var failure = Assert.Throws<Exception>(config.Load);
+        Assert.StartsWith("parser json fail: {\"Id\":1,\"Name\":\"", failure.Message);
+        Assert.IsType<System.Text.Json.JsonException>(failure.InnerException);
+    }
+
+    [Fact]
+    public void Every_load_reads_the_store_of_its_time_also_after_a_failed_one()
+    {
+        WriteTables(("Case", "{\"Id\":1}\n{\"Id\":1}"), ("Constant", "{\"Id\":2}"));
+        var config = NewConfig(typeof(CaseCategory), typeof(ConstantCategory));
+        Assert.Throws<Exception>(config.Load);
+
+        // The template and texts of the failed load are not kept: with its stored template
+        // destroyed and a new store, the next load reads the new texts.
+        WriteTables(("Case", "{\"Id\":5}"), ("Constant", "{\"Id\":2}\n{\"Id\":3}"));
+        Runtime.Resources = new Dorvan.Engine.Assets.ResourceStore(Folder);
+        Runtime.World.DestroyAll();
+        Runtime.World.FlushDestroyed();
+        Assert.Equal("{\"Id\":2}\n{\"Id\":3}", ConfigHelper.GetText("Constant"));
+        config.Load();
+        Assert.Equal(new[] { 5 }, Ids(config, typeof(Case)));
+        Assert.Equal(new[] { 2, 3 }, Ids(config, typeof(Constant)));
     }
 
     [Fact]

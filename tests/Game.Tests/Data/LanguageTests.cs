@@ -18,30 +18,40 @@ public class LanguageTests : ConfigFixture
         return QuoModel.Game.Scene.AddComponent<LanguageComponent>();
     }
 
+    // The whole mapping, written out as the designers' locale table has it.
+    private static readonly (string Code, string Texts)[] LocaleTable =
+    {
+        ("zh", "zh zh-Hans-CN"),
+        ("zh-Hans-TW", "zh-Hans-TW zh-Hans-HK zh-Hans-MO"),
+        ("en", "en en_US en_GB en_CA en_IE en_IE_EURO en_NZ en_ZA zh-en_AU"),
+        ("de", "de de_DE de_DE_EURO de_AT de_AT_EURO de_CH de_LU de_LU_EURO"),
+        ("fr", "fr fr_FR fr_FR_EURO fr_LU fr_LU_EURO"),
+        ("it", "it it_IT it_IT_EURO it_CH"),
+        ("es", "es es_ES es_ES_EURO es_AR es_BO es_CL es_CO es_CR es_DO es_EC es_EE es_GT es_HN es_MX es_PA es_PE es_PR es_PY es_UY es_VE"),
+        ("pt", "pt pt_PT pt_PT_EURO pt_BR"),
+        ("ar", "ar ar_AE ar_BH ar_DZ ar_EG ar_IQ ar_JO ar_KW ar_LB ar_LY ar_MA ar_OM ar_QA ar_SA ar_SD ar_SY ar_TN ar_YE"),
+        ("ru", "ru ru_RU"),
+        ("tr", "tr tr_TR"),
+        ("ja", "ja ja_JP"),
+        ("pl", "pl pl_PL"),
+        ("iw", "iw iw_IL"),
+        ("ko_KR", "ko_KR"),
+    };
+
+    public static TheoryData<string, string> EveryLocaleText()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var (code, texts) in LocaleTable)
+            foreach (var text in texts.Split(' ')) data.Add(text, code);
+        return data;
+    }
+
     [Theory]
-    [InlineData("zh", "zh")]
-    [InlineData("zh-Hans-CN", "zh")]
-    [InlineData("zh-Hans-TW", "zh-Hans-TW")]
-    [InlineData("zh-Hans-HK", "zh-Hans-TW")]
-    [InlineData("zh-Hans-MO", "zh-Hans-TW")]
-    [InlineData("en_IE_EURO", "en")]
-    [InlineData("zh-en_AU", "en")]
-    [InlineData("de_LU_EURO", "de")]
-    [InlineData("fr_LU", "fr")]
-    [InlineData("it_CH", "it")]
-    [InlineData("es_VE", "es")]
-    [InlineData("es_EE", "es")]
-    [InlineData("pt_BR", "pt")]
-    [InlineData("ar_YE", "ar")]
-    [InlineData("ru_RU", "ru")]
-    [InlineData("tr_TR", "tr")]
-    [InlineData("ja_JP", "ja")]
-    [InlineData("pl_PL", "pl")]
-    [InlineData("iw_IL", "iw")]
-    [InlineData("ko_KR", "ko_KR")]
+    [MemberData(nameof(EveryLocaleText))]
     [InlineData("ko", "en")]          // only "ko_KR" is Korean
     [InlineData("DE", "en")]          // exact and case-sensitive
     [InlineData("de-AT", "en")]
+    [InlineData("zh_TW", "en")]       // a column name, not a locale text
     [InlineData("nl_NL", "en")]
     [InlineData("", "en")]
     [InlineData(null, "en")]
@@ -55,6 +65,9 @@ public class LanguageTests : ConfigFixture
     [InlineData("ko-KR", "ko_KR")]
     [InlineData("zh-Hant-HK", "zh-Hans-TW")]
     [InlineData("zh-CN", "zh")]
+    [InlineData("he-IL", "iw")]
+    [InlineData("pt-BR", "pt")]
+    [InlineData("ko", "en")]
     public void The_engine_locale_goes_through_the_same_table_while_this_platform_reads_as_english(string culture, string code)
     {
         Runtime.Settings = Settings.Empty.With("platform.locale", culture);
@@ -82,7 +95,6 @@ public class LanguageTests : ConfigFixture
     public void A_label_from_a_template_shows_its_text_from_the_first_frame()
     {
         LoadLanguage();
-        GameBoot.RegisterBehaviours();
         Write("Bundles/Test/Caption.template.json", """
             { "layer": "UI", "behaviours": [
                 { "type": "RectTransform" },
