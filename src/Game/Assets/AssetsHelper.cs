@@ -18,9 +18,11 @@ public static class AssetsHelper
 
     private static SceneObject storedTemplateRoot;
 
-    // The caches hold scene objects, which belong to one engine runtime: a new runtime
-    // (a restarted host, the next test) starts them afresh.
+    // The caches hold scene objects made from one store's templates, which belong to one
+    // engine runtime: a new runtime or a new resource store (a restarted host, another
+    // content folder, the next test) starts them afresh.
     private static SceneWorld cacheWorld;
+    private static ResourceStore cacheStore;
 
     /// <summary>
     /// The template at <paramref name="path"/>. With <paramref name="isInstan"/> true, a new
@@ -103,8 +105,10 @@ public static class AssetsHelper
     private static void CheckWorld()
     {
         var world = SceneWorld.Current;
-        if (ReferenceEquals(world, cacheWorld)) return;
+        var store = ResourceStore.Current;
+        if (ReferenceEquals(world, cacheWorld) && ReferenceEquals(store, cacheStore)) return;
         cacheWorld = world;
+        cacheStore = store;
         _prefabDict.Clear();
         storedTemplates.Clear();
         storedTemplateRoot = null;

@@ -76,6 +76,15 @@ public class AssetsHelperTests : AssetsFixture
 
         Assert.Null(AssetsHelper.LoadPrefab("Bundles/Figures/Nobody", true));
         Assert.Null(AssetsHelper.LoadPrefab("Bundles/Figures/Nobody", false));
+
+        // Another store (another content folder) never hands out the old store's stored form.
+        var otherRoot = Path.Combine(Folder, "other-store");
+        Directory.CreateDirectory(Path.Combine(otherRoot, "Bundles/Figures"));
+        File.WriteAllText(Path.Combine(otherRoot, "Bundles/Figures/Client.template.json"), """{ "position": [5, 6] }""");
+        Runtime.Resources = new ResourceStore(otherRoot);
+        var fromOther = AssetsHelper.LoadPrefab("Bundles/Figures/Client", false);
+        Assert.NotSame(stored, fromOther);
+        Assert.Equal(new Vector3(5, 6, 0), fromOther.LocalPosition);
     }
 
     [Fact]
