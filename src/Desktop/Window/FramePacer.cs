@@ -13,13 +13,19 @@ namespace Dorvan.Desktop.Window;
 public sealed class FramePacer
 {
     private readonly long period;
+    private readonly Func<long> timestamp;
+    private readonly Action<TimeSpan> sleep;
     private long nextStart;
 
-    public FramePacer(double framesPerSecond)
+    /// <param name="timestamp">The time in <see cref="Stopwatch"/> ticks; null for <see cref="Stopwatch.GetTimestamp"/>.</param>
+    /// <param name="sleep">How to wait; null for <see cref="Thread.Sleep(TimeSpan)"/>.</param>
+    public FramePacer(double framesPerSecond, Func<long> timestamp = null, Action<TimeSpan> sleep = null)
     {
         if (!(framesPerSecond > 0)) throw new ArgumentOutOfRangeException(nameof(framesPerSecond), "a frame cap needs a rate above 0");
         FramesPerSecond = framesPerSecond;
         period = (long)Math.Round(Stopwatch.Frequency / framesPerSecond);
+        this.timestamp = timestamp ?? Stopwatch.GetTimestamp;
+        this.sleep = sleep ?? Thread.Sleep;
     }
 
     public double FramesPerSecond { get; }
@@ -30,14 +36,14 @@ public sealed class FramePacer
     /// <summary>Call once a frame, after present: returns when the next frame may start.</summary>
     public void WaitForNextFrame()
     {
-        long now = Stopwatch.GetTimestamp();
+        long now = timestamp();
         long early = nextStart - now;
         if (nextStart == 0 || early < -period)
         {
             nextStart = now + period;
             return;
         }
-        if (early > 0) Thread.Sleep(TimeSpan.FromTicks(early * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+        if (early > 0) sleep(TimeSpan.FromTicks(early * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
         nextStart += period;
     }
 }
