@@ -70,6 +70,7 @@ public static class Program
         }
         catch (Exception error)
         {
+            logs.Console.ReleaseHeld(); // what a headless start held back belongs beside this error
             EngineLog.Exception(error);
             return ExitFailed;
         }

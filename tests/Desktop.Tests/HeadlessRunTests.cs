@@ -127,4 +127,21 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("UILobby", File.ReadAllText(MainLog));
         Assert.DoesNotContain("UILobby", File.ReadAllText(previous));
     }
+
+    [Fact]
+    public void A_target_off_the_screen_is_placed_in_script_coordinates_whatever_the_screen_size()
+    {
+        string script = Path.Combine(folder.FullName, "off.script");
+        File.WriteAllText(script, "0.5 click UIGallery:pager/view/content/page_3\n"); // the third page lies right of the screen
+        var reasons = new List<string>();
+        foreach (var size in new[] { "540x960", "1080x1920" })
+        {
+            Assert.Equal(Program.ExitFailed, Run("--headless", "--gallery", "--window", size, "--script", script));
+            reasons.Add(File.ReadAllLines(LogFile).Single(line => line.Contains("lies outside the screen"))[13..]); // past the time
+        }
+        var at = System.Text.RegularExpressions.Regex.Match(reasons[0], @"its centre is at \(([\d.]+), ([\d.]+)\) of the 1080 x 1920 script frame \(origin top-left\)");
+        Assert.True(at.Success, reasons[0]);
+        Assert.True(double.Parse(at.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 1080, $"not right of the frame: {reasons[0]}");
+        Assert.Equal(reasons[0], reasons[1]); // the same point on either screen
+    }
 }
