@@ -56,7 +56,7 @@ public sealed class WindowScreenshots : IReportingScreenshotSink
         }
         catch (Exception error)
         {
-            foreach (var (path, failed) in pending) Fail($"cannot save the screenshot {path}: the frame cannot be read ({error.Message})", failed);
+            foreach (var (path, failed) in pending) Fail($"cannot save the screenshot to {path}: the frame cannot be read ({error.Message})", failed);
             pending.Clear();
             return;
         }

@@ -10,7 +10,7 @@ namespace Dorvan.Tests.Desktop.Window;
 /// </summary>
 public sealed class XWindow
 {
-    /// <summary>How long a button is held: the window reads the mouse once a frame, so a press must outlast one.</summary>
+    /// <summary>How long <see cref="Click"/> and <see cref="Drag"/> hold the button, as a player's hand does (<see cref="QuickClick"/> does not).</summary>
     private const string Hold = "0.15";
 
     private XWindow(string id) => Id = id;
