@@ -40,10 +40,12 @@ for project in tests/*/*.csproj; do
     continue
   fi
   count() { echo "$counters" | sed -n "s/.* $1=\"\([0-9]*\)\".*/\1/p"; }
-  p=$(count passed); f=$(count failed); e=$(count error); t=$(count timeout); a=$(count aborted); s=$(count notExecuted)
+  p=$(count passed); f=$(count failed); e=$(count error); t=$(count timeout); a=$(count aborted)
+  # xunit's skips leave notExecuted at 0: a skipped test is one counted but not executed.
+  n=$(count total); x=$(count executed)
   passed=$((passed + ${p:-0}))
   failed=$((failed + ${f:-0} + ${e:-0} + ${t:-0} + ${a:-0}))
-  skipped=$((skipped + ${s:-0}))
+  skipped=$((skipped + ${n:-0} - ${x:-0}))
 done
 failed=$((failed + broken))
 

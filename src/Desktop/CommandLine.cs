@@ -39,7 +39,8 @@ public sealed class CommandLine
     public const string Usage = """
         Usage: dorvan [options]
 
-          --window WxH          window size in pixels (default 540x960, portrait; the
+          --window WxH          window size in pixels, 240 or more a side (default
+                                540x960, portrait; shrunk to fit the display; the
                                 last windowed size is remembered for the next start)
           --fullscreen          start fullscreen (borderless, desktop-sized); F11
                                 toggles it in the window
@@ -55,8 +56,10 @@ public sealed class CommandLine
                                   <seconds> key <name>
                                   <seconds> screenshot <file>
                                   <seconds> quit
-                                x and y in pixels of a 1080 x 1920 screenshot, from
-                                its top-left corner; # starts a comment
+                                x and y on the 1080 x 1920 reference frame, from
+                                its top-left corner, scaled to the game's area of
+                                the window (script screenshots are window-sized);
+                                # starts a comment
           --screenshot FILE     with a window: save the last frame as PNG on exit
           --log FILE            also write the log to this file
           --seed N              seed for the game's random numbers
@@ -68,11 +71,15 @@ public sealed class CommandLine
         network.offline, --window is window.size, --fullscreen is window.fullscreen).
 
         In the window: Esc quits (or closes the privacy notice), F11 toggles
-        fullscreen, F12 saves a screenshot to the pictures folder.
+        fullscreen, F12 saves a screenshot to the pictures folder (XDG_PICTURES_DIR,
+        from the environment or user-dirs.dirs, else ~/Pictures) when it exists,
+        else to Screenshots in the data folder ($XDG_DATA_HOME/Dorvan, by default
+        ~/.local/share/Dorvan); the log names the file. A script's "key" steps do
+        the same; headless, Esc quits and F11 and F12 only log.
 
         Exit status: 0 when the run ends normally, 1 when it fails (a script step
-        that cannot be performed, an error at start-up), 2 for a bad command line
-        or a script that cannot be read.
+        that cannot be performed, a screenshot that cannot be saved, an error at
+        start-up), 2 for a bad command line or a script that cannot be read.
         """;
 
     /// <summary>Parses the arguments; an unknown option or a bad value throws <see cref="ArgumentException"/> naming it.</summary>
@@ -110,9 +117,11 @@ public sealed class CommandLine
                     break;
                 case "--window":
                     string size = Value(args, ref i, arg);
-                    line.Window = WindowSize.TryParse(size, out var parsed, out string problem)
-                        ? parsed
-                        : throw new ArgumentException($"{arg} needs a size like 540x960, not \"{size}\": {problem}");
+                    if (!WindowSize.TryParse(size, out var parsed, out string problem))
+                        throw new ArgumentException($"{arg} needs a size like 540x960, not \"{size}\": {problem}");
+                    if (!parsed.IsUsable)
+                        throw new ArgumentException($"{arg} needs at least {WindowSize.MinSide} pixels on each side, not {size}");
+                    line.Window = parsed;
                     break;
                 case "--fullscreen":
                     line.Fullscreen = true;

@@ -1,3 +1,4 @@
+using Dorvan.Desktop.Input;
 using Dorvan.Desktop.Overlays;
 using Dorvan.Desktop.Screenshots;
 using Dorvan.Desktop.Startup;
@@ -46,6 +47,13 @@ public static class Program
     {
         options ??= new RunOptions();
         using var logs = new LogFiles(line.LogFile);
+        int status = Run(line, options, logs);
+        logs.WriteToFiles($"the run ended with exit status {status}");
+        return status;
+    }
+
+    private static int Run(CommandLine line, RunOptions options, LogFiles logs)
+    {
         try
         {
             InputScript script = null;
@@ -56,12 +64,13 @@ public static class Program
             var duration = line.RunFor is double seconds ? TimeSpan.FromSeconds(seconds) : (TimeSpan?)null;
             Action<EngineRuntime> boot = options.Boot ?? (runtime => Launcher.Boot(line, runtime));
             bool failed = line.Headless
-                ? RunHeadless(line, settings, resources, script, duration, boot, options.Isolated)
+                ? RunHeadless(line, settings, resources, script, duration, boot, options.Isolated, logs)
                 : RunWindow(line, settings, resources, script, duration, boot, options.Isolated, logs.Paths);
             return failed ? ExitFailed : 0;
         }
         catch (Exception error)
         {
+            logs.Console.ReleaseHeld(); // what a headless start held back belongs beside this error
             EngineLog.Exception(error);
             return ExitFailed;
         }
@@ -88,10 +97,12 @@ public static class Program
 
     /// <summary>
     /// Manual clock, frames as fast as the CPU allows; without a duration the run stops
-    /// when the game or the script quits. A failed start ends the run at once. True when it failed.
+    /// when the game or the script quits. The host keys act after each frame (Esc quits).
+    /// A failed start ends the run at once with one line on the console (the log files
+    /// have every error). True when it failed.
     /// </summary>
     private static bool RunHeadless(CommandLine line, Settings settings, string resources, InputScript script, TimeSpan? duration,
-        Action<EngineRuntime> boot, bool isolated)
+        Action<EngineRuntime> boot, bool isolated, LogFiles logs)
     {
         if (line.ScreenshotFile != null) EngineLog.Warning("--screenshot needs a window: a headless run draws nothing, so it is ignored");
         var screen = line.Window ?? new WindowSize(ScreenInfo.DefaultWidth, ScreenInfo.DefaultHeight);
@@ -105,6 +116,7 @@ public static class Program
         });
         ResourceFolder.Apply(host.Runtime, resources);
         PrivacyOverlay.Attach(host.Runtime);
+        logs.Console.HoldErrors();
         using var monitor = new StartupMonitor();
         try
         {
@@ -118,24 +130,42 @@ public static class Program
         long frames = duration is TimeSpan span ? (long)Math.Ceiling(span.TotalSeconds * host.FrameRate - 0.01) : long.MaxValue;
         var result = new HeadlessRunResult(0, false, null);
         long run = 0;
-        // Frame by frame while the start can still fail, then the rest in one go.
-        while (run < frames && !host.Runtime.Application.QuitRequested && !monitor.Completed)
+        bool starting = true;
+        while (run < frames && !host.Runtime.Application.QuitRequested)
         {
-            if (monitor.FailedAfterFrame(host.Runtime)) break;
+            if (starting && monitor.FailedAfterFrame(host.Runtime)) break;
             result = host.RunFrames(1);
             run += result.Frames;
-            if (monitor.FailedAfterFrame(host.Runtime)) break;
+            HostKeys.ObeyHeadless(host.Runtime);
+            if (starting && monitor.FailedAfterFrame(host.Runtime)) break;
+            if (starting && monitor.Completed)
+            {
+                starting = false;
+                logs.Console.ReleaseHeld();
+            }
         }
         if (result.Failure == null && monitor.Failure != null)
         {
             EngineLog.Error($"start-up failed: {monitor.Failure.Summary}");
+            ReportFailedStart(monitor.Failure, logs);
             host.Shutdown();
             return true;
         }
-        if (run < frames && !host.Runtime.Application.QuitRequested)
-            result = host.RunFrames(frames == long.MaxValue ? long.MaxValue : frames - run);
+        logs.Console.ReleaseHeld();
         host.Shutdown();
         return host.Player?.Failure != null;
+    }
+
+    /// <summary>The console's one line for a failed start: what failed and where the details are.</summary>
+    private static void ReportFailedStart(StartupFailure failure, LogFiles logs)
+    {
+        if (logs.Paths.Count == 0)
+        {
+            logs.Console.ReleaseHeld(); // no file has the details: the console keeps them
+            return;
+        }
+        logs.Console.DropHeld();
+        logs.Console.WriteLine(LogLevel.Error, $"dorvan: start-up failed: {failure.Summary} (details in {logs.Paths[0]})");
     }
 
     /// <summary>A window on the system clock; with a duration the window closes after that much game time. True when it failed.</summary>

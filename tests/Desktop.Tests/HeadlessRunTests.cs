@@ -40,6 +40,8 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("0.5 key Enter\n1 click UILobby:Bottom/Start\n", 1, 61, "play.script line 2 \"1 click UILobby:Bottom/Start\": screen \"UILobby\" is not open")]
     [InlineData("1 quit\n2 clik UILobby:Start\n", 2, 0, "play.script line 2: unknown step \"clik\"")]
     [InlineData(null, 2, 0, "cannot read the script")]
+    [InlineData("0.5 key Escape\n5 quit\n", 0, 31, null)] // Esc quits in the frame it is pressed
+    [InlineData("0.5 key F12\n0.6 key F11\n1 quit\n", 0, 61, "F12: a headless run has no window to capture")]
     public void A_script_drives_the_headless_run_and_its_failures_set_the_exit_status(string script, int exitStatus, long frames, string logged)
     {
         string path = Path.Combine(folder.FullName, "play.script");
@@ -71,5 +73,75 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("start-up failed", log);
         Assert.Contains("UIGallery.template.json", log);
         Assert.Equal(Path.GetFullPath(resources), EngineRuntime.Current.Resources.Root);
+    }
+
+    private string MainLog => Path.Combine(folder.FullName, "Dorvan", "dorvan.log");
+
+    [Fact]
+    public void A_failed_start_prints_one_line_with_the_reason_and_the_log_path_and_the_stack_goes_to_the_log()
+    {
+        var console = new StringWriter();
+        var (error, standard) = (Console.Error, Console.Out);
+        Console.SetError(console);
+        Console.SetOut(console);
+        int exit;
+        try
+        {
+            exit = Program.Run(CommandLine.Parse(["--headless", "--run-for", "1", "--log", LogFile]), new RunOptions
+            {
+                Isolated = true,
+                Boot = _ => throw new InvalidOperationException("screen \"UILogin\" has no screen component"),
+            });
+        }
+        finally
+        {
+            Console.SetError(error);
+            Console.SetOut(standard);
+        }
+
+        Assert.Equal(Program.ExitFailed, exit);
+        var lines = console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines);
+        Assert.Equal($"dorvan: start-up failed: InvalidOperationException: screen \"UILogin\" has no screen component (details in {MainLog})", line.TrimEnd('\r'));
+        string log = File.ReadAllText(MainLog);
+        Assert.Contains("   at ", log); // the stack
+        Assert.Contains("start-up failed", log);
+    }
+
+    [Fact]
+    public void Each_start_keeps_the_last_runs_log_every_line_carries_the_time_and_the_last_names_the_exit_status()
+    {
+        Assert.Equal(0, Run("--headless", "--gallery", "--run-for", "0.5"));
+        string script = Path.Combine(folder.FullName, "fail.script");
+        File.WriteAllText(script, "0 click UILobby:Bottom/Start\n");
+        Assert.Equal(1, Run("--headless", "--gallery", "--script", script));
+
+        string previous = Path.Combine(folder.FullName, "Dorvan", "dorvan.previous.log");
+        var stamped = new System.Text.RegularExpressions.Regex(@"^\d\d:\d\d:\d\d\.\d\d\d ");
+        foreach (var (file, status) in new[] { (previous, 0), (MainLog, 1) })
+        {
+            var lines = File.ReadAllLines(file);
+            Assert.All(lines, line => Assert.Matches(stamped, line));
+            Assert.EndsWith($"the run ended with exit status {status}", lines[^1]);
+        }
+        Assert.Contains("UILobby", File.ReadAllText(MainLog));
+        Assert.DoesNotContain("UILobby", File.ReadAllText(previous));
+    }
+
+    [Fact]
+    public void A_target_off_the_screen_is_placed_in_script_coordinates_whatever_the_screen_size()
+    {
+        string script = Path.Combine(folder.FullName, "off.script");
+        File.WriteAllText(script, "0.5 click UIGallery:pager/view/content/page_3\n"); // the third page lies right of the screen
+        var reasons = new List<string>();
+        foreach (var size in new[] { "540x960", "1080x1920" })
+        {
+            Assert.Equal(Program.ExitFailed, Run("--headless", "--gallery", "--window", size, "--script", script));
+            reasons.Add(File.ReadAllLines(LogFile).Single(line => line.Contains("lies outside the screen"))[13..]); // past the time
+        }
+        var at = System.Text.RegularExpressions.Regex.Match(reasons[0], @"its centre is at \(([\d.]+), ([\d.]+)\) of the 1080 x 1920 script frame \(origin top-left\)");
+        Assert.True(at.Success, reasons[0]);
+        Assert.True(double.Parse(at.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 1080, $"not right of the frame: {reasons[0]}");
+        Assert.Equal(reasons[0], reasons[1]); // the same point on either screen
     }
 }

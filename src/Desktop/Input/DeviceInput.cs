@@ -10,14 +10,13 @@ namespace Dorvan.Desktop.Input;
 
 /// <summary>
 /// The window's devices as an engine input source. Keys arrive as the window's key
-/// events (so a tap shorter than a frame is not lost; auto-repeat is dropped);
-/// the mouse and the touch panel are read once a frame. The mouse is the primary
-/// pointer (the engine makes it a touch while its button is held); real touches
-/// are fingers 1 and up. Positions go through <see cref="Mapping"/> into screen pixels.
-/// <para>
-/// Esc, F11 and F12 also raise the host's shortcuts (<see cref="TakeShortcuts"/>),
-/// from the device only: a script's "key Escape" is the game's business.
-/// </para>
+/// events (so a tap shorter than a frame is not lost; auto-repeat is dropped), and
+/// so do the left button's presses and releases (<see cref="MouseButtonWatch"/>);
+/// the pointer's position, the wheel and the touch panel are read once a frame. A
+/// press and its release within one frame are both delivered, in order: the engine
+/// shows the release a frame after the press. The mouse is the primary pointer (the
+/// engine makes it a touch while its button is held); real touches are fingers 1 and
+/// up. Positions go through <see cref="Mapping"/> into screen pixels.
 /// </summary>
 public sealed class DeviceInput : IInputSource, IDisposable
 {
@@ -27,7 +26,7 @@ public sealed class DeviceInput : IInputSource, IDisposable
     private readonly List<(Keys Key, bool Down)> keyEvents = new(32);
     private readonly bool[] held = new bool[256];
     private readonly TouchIds touchIds = new();
-    private HostShortcuts shortcuts;
+    private readonly MouseButtonWatch buttons;
     private bool mouseSeen;
     private Point lastMouse;
     private bool lastButton;
@@ -39,18 +38,11 @@ public sealed class DeviceInput : IInputSource, IDisposable
         this.window = window;
         window.KeyDown += OnKeyDown;
         window.KeyUp += OnKeyUp;
+        buttons = MouseButtonWatch.TryStart(window.Handle);
     }
 
     /// <summary>Set by the window whenever its size or letterbox changes.</summary>
     public ScreenMapping Mapping { get; set; }
-
-    /// <summary>The shortcuts pressed since the last call.</summary>
-    public HostShortcuts TakeShortcuts()
-    {
-        var taken = shortcuts;
-        shortcuts = HostShortcuts.None;
-        return taken;
-    }
 
     private void OnKeyDown(object sender, InputKeyEventArgs e)
     {
@@ -58,13 +50,6 @@ public sealed class DeviceInput : IInputSource, IDisposable
         if (index < 0 || index >= held.Length || held[index]) return; // auto-repeat
         held[index] = true;
         keyEvents.Add((e.Key, true));
-        shortcuts |= e.Key switch
-        {
-            Keys.Escape => HostShortcuts.Escape,
-            Keys.F11 => HostShortcuts.ToggleFullscreen,
-            Keys.F12 => HostShortcuts.Screenshot,
-            _ => HostShortcuts.None,
-        };
     }
 
     private void OnKeyUp(object sender, InputKeyEventArgs e)
@@ -100,16 +85,31 @@ public sealed class DeviceInput : IInputSource, IDisposable
         var state = Mouse.GetState(window);
         var position = state.Position;
         bool button = state.LeftButton == ButtonState.Pressed;
+        if (!mouseSeen)
+        {
+            // A button held when the window opens counts from its release on.
+            buttons?.Clear();
+            lastButton = button;
+        }
+        while (buttons != null && buttons.TryTake(out var transition))
+        {
+            if (transition.Down == lastButton) continue; // the polled state already delivered it
+            var at = Mapping.WindowToScreen(transition.X, transition.Y);
+            events.PointerMove(at);
+            if (transition.Down) events.PointerPress(at);
+            else events.PointerRelease(at);
+            lastButton = transition.Down;
+        }
         var point = Mapping.WindowToScreen(position.X, position.Y);
         if (!mouseSeen || position != lastMouse) events.PointerMove(point);
-        if (mouseSeen && button != lastButton)
+        // The polled state covers what the watch did not catch (no SDL watch, a full queue, an event not yet queued).
+        if (button != lastButton)
         {
             if (button) events.PointerPress(point);
             else events.PointerRelease(point);
         }
         if (mouseSeen && state.ScrollWheelValue != lastWheel)
             events.Wheel((state.ScrollWheelValue - lastWheel) / (float)WheelUnitsPerNotch);
-        // A button held when the window opens counts from its release on.
         mouseSeen = true;
         lastMouse = position;
         lastButton = button;
@@ -156,21 +156,6 @@ public sealed class DeviceInput : IInputSource, IDisposable
     {
         window.KeyDown -= OnKeyDown;
         window.KeyUp -= OnKeyUp;
+        buttons?.Dispose();
     }
-}
-
-/// <summary>The window's own keys.</summary>
-[Flags]
-public enum HostShortcuts
-{
-    None = 0,
-
-    /// <summary>Esc: close the privacy notice, else quit.</summary>
-    Escape = 1,
-
-    /// <summary>F11.</summary>
-    ToggleFullscreen = 2,
-
-    /// <summary>F12: a screenshot to the pictures folder.</summary>
-    Screenshot = 4,
 }

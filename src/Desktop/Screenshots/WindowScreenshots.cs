@@ -1,5 +1,5 @@
-using Dorvan.Engine.Hosting;
 using Dorvan.Engine.Logging;
+using Dorvan.Engine.Scripting;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Dorvan.Desktop.Screenshots;
@@ -7,12 +7,13 @@ namespace Dorvan.Desktop.Screenshots;
 /// <summary>
 /// The window's screenshot sink: requests (script steps, F12, <c>--screenshot</c>)
 /// wait until the frame is drawn, then the back buffer is read once and written
-/// as PNG to each requested file. A file that cannot be written is logged; the
-/// game goes on.
+/// as PNG to each requested file. A file that cannot be written counts in
+/// <see cref="Failed"/> (the run then fails) and is logged, or reported to the
+/// script step that asked for it; the game goes on.
 /// </summary>
-public sealed class WindowScreenshots : IScreenshotSink
+public sealed class WindowScreenshots : IReportingScreenshotSink
 {
-    private readonly List<string> pending = new();
+    private readonly List<(string Path, Action<string> Failed)> pending = new();
     private byte[] pixels = [];
 
     public bool HasPending => pending.Count > 0;
@@ -20,8 +21,14 @@ public sealed class WindowScreenshots : IScreenshotSink
     /// <summary>Files written so far.</summary>
     public int Saved { get; private set; }
 
+    /// <summary>Screenshots that could not be saved so far.</summary>
+    public int Failed { get; private set; }
+
     /// <summary>Queues a screenshot of the frame being run; a relative path is taken from the working directory now.</summary>
-    public void RequestScreenshot(string path)
+    public void RequestScreenshot(string path) => RequestScreenshot(path, null);
+
+    /// <summary>As <see cref="RequestScreenshot(string)"/>; a failure goes to <paramref name="failed"/> instead of the log.</summary>
+    public void RequestScreenshot(string path, Action<string> failed)
     {
         string full;
         try
@@ -30,10 +37,10 @@ public sealed class WindowScreenshots : IScreenshotSink
         }
         catch (Exception error) when (error is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            EngineLog.Error($"cannot save a screenshot to \"{path}\": {error.Message}");
+            Fail($"cannot save a screenshot to \"{path}\": {error.Message}", failed);
             return;
         }
-        pending.Add(full);
+        pending.Add((full, failed));
     }
 
     /// <summary>Call after the frame is drawn and before it is presented: writes the waiting screenshots.</summary>
@@ -49,12 +56,17 @@ public sealed class WindowScreenshots : IScreenshotSink
         }
         catch (Exception error)
         {
-            EngineLog.Error($"cannot read the frame for a screenshot: {error.Message}");
+            foreach (var (path, failed) in pending) Fail($"cannot save the screenshot to {path}: the frame cannot be read ({error.Message})", failed);
             pending.Clear();
             return;
         }
-        foreach (string path in pending)
+        foreach (var (path, failed) in pending)
         {
+            if (Directory.Exists(path))
+            {
+                Fail($"cannot save the screenshot to {path}: it is a folder; name a file", failed);
+                continue;
+            }
             try
             {
                 PngFile.Write(path, pixels, width, height);
@@ -63,9 +75,16 @@ public sealed class WindowScreenshots : IScreenshotSink
             }
             catch (Exception error)
             {
-                EngineLog.Error($"cannot save the screenshot {path}: {error.Message}");
+                Fail($"cannot save the screenshot to {path}: {error.Message}", failed);
             }
         }
         pending.Clear();
+    }
+
+    private void Fail(string reason, Action<string> failed)
+    {
+        Failed++;
+        if (failed != null) failed(reason);
+        else EngineLog.Error(reason);
     }
 }

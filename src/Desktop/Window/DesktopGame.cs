@@ -16,11 +16,15 @@ namespace Dorvan.Desktop.Window;
 /// <summary>
 /// The game window: each MonoGame update runs one engine frame on the system clock,
 /// each draw renders the engine's model into the letterbox viewport. The window is
-/// resizable; the engine's screen is the viewport (see <see cref="Letterbox"/>).
-/// F11 toggles borderless desktop-sized fullscreen, F12 saves a screenshot, Esc
-/// quits or closes the privacy notice. The last windowed size goes to the
-/// preferences on exit. A failed start shows <see cref="ErrorScreen"/> on a fresh
-/// runtime; the run then counts as failed.
+/// resizable, never below <see cref="WindowSize.MinSide"/> and, when it opens, no
+/// bigger than the display's free area; the engine's screen is the viewport (see
+/// <see cref="Letterbox"/>). F11 toggles borderless desktop-sized fullscreen, F12
+/// saves a screenshot, Esc quits or closes the privacy notice (read from the engine's
+/// input, so a script's keys do the same: <see cref="HostKeys"/>). The last windowed
+/// size goes to the preferences on exit. A failed start shows <see cref="ErrorScreen"/>
+/// on a fresh runtime; the run then counts as failed, as it does when a screenshot
+/// cannot be saved. Unless vertical sync holds it back, the loop is capped at the
+/// display's refresh rate (<see cref="FramePacer"/>).
 /// </summary>
 public sealed class DesktopGame : Game
 {
@@ -28,6 +32,7 @@ public sealed class DesktopGame : Game
     private readonly DesktopGameSetup setup;
     private readonly WindowScreenshots screenshots = new();
     private readonly StartupMonitor monitor = new();
+    private FramePacer pacer;
     private DeviceInput input;
     private MonoGameAudioOutput audio;
     private FrameRenderer renderer;
@@ -64,8 +69,8 @@ public sealed class DesktopGame : Game
 
     public FrameRenderer Renderer => renderer;
 
-    /// <summary>The start failed (the error screen is shown) or the script failed.</summary>
-    public bool Failed => StartupFailure != null || player?.Failure != null;
+    /// <summary>The start failed (the error screen is shown), the script failed, or a screenshot could not be saved.</summary>
+    public bool Failed => StartupFailure != null || player?.Failure != null || screenshots.Failed > 0;
 
     public StartupFailure StartupFailure { get; private set; }
 
@@ -85,8 +90,15 @@ public sealed class DesktopGame : Game
 
         var display = DisplayInfo.Of(Window.Handle);
         if (display.Dpi > 0f) Runtime.Screen.Dpi = display.Dpi;
+        if (setup.FrameCap) pacer = new FramePacer(FramePacer.RateFor(display.RefreshHz));
+        SetMinimumSize();
         var fitted = setup.Plan.FittedTo(display.RoomForWindow).Size;
-        if (fitted != windowedSize) Resize(fitted);
+        if (fitted != windowedSize)
+        {
+            EngineLog.Info($"a {windowedSize} window does not fit the display's free {display.RoomForWindow}: it opens at {fitted}");
+            Resize(fitted);
+            KeepOnDisplay(display);
+        }
         if (setup.Plan.Fullscreen) SetFullscreen(true);
         FollowWindowSize();
 
@@ -127,7 +139,7 @@ public sealed class DesktopGame : Game
         Runtime.Loop.RunFrame();
         if (StartupFailure == null && !monitor.Completed && monitor.FailedAfterFrame(Runtime) && player?.Failure == null)
             ShowErrorScreen(monitor.Failure);
-        Obey(input.TakeShortcuts());
+        Obey(HostKeys.PressedIn(Runtime.Input));
 
         double elapsed = timeBeforeErrorScreen + Runtime.Time.UnscaledTime;
         bool timeUp = setup.RunFor is TimeSpan limit && elapsed >= limit.TotalSeconds;
@@ -141,12 +153,7 @@ public sealed class DesktopGame : Game
         if ((shortcuts & HostShortcuts.ToggleFullscreen) != 0) SetFullscreen(!graphics.IsFullScreen);
         if ((shortcuts & HostShortcuts.Screenshot) != 0)
             screenshots.RequestScreenshot(ScreenshotPaths.NewFile(ScreenshotPaths.PicturesFolder(), DateTime.Now));
-        if ((shortcuts & HostShortcuts.Escape) != 0)
-        {
-            var privacy = Runtime.Platform.PrivacyWindow;
-            if (privacy.IsOpen) privacy.Close();
-            else Runtime.Application.Quit();
-        }
+        if ((shortcuts & HostShortcuts.Escape) != 0) HostKeys.Escape(Runtime);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -160,6 +167,12 @@ public sealed class DesktopGame : Game
             EngineLog.Info($"first frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started");
         }
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw(); // presents
+        pacer?.WaitForNextFrame();
     }
 
     private void DrawFrame()
@@ -259,6 +272,29 @@ public sealed class DesktopGame : Game
     {
         windowedSize = size;
         Apply(size.Width, size.Height, fullscreen: false);
+    }
+
+    /// <summary>Window managers honour it when the player resizes; without one, a smaller window is simply not remembered.</summary>
+    private void SetMinimumSize()
+    {
+        try
+        {
+            SdlNative.SetWindowMinimumSize(Window.Handle, WindowSize.MinSide, WindowSize.MinSide);
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            // Not available: the size is still checked when it is remembered.
+        }
+    }
+
+    /// <summary>A window placed for a bigger size (centred, its top above the display) moves back onto the display.</summary>
+    private void KeepOnDisplay(DisplayInfo display)
+    {
+        var position = Window.Position;
+        var bounds = display.Bounds;
+        int x = Math.Clamp(position.X, bounds.Left, Math.Max(bounds.Left, bounds.Right - windowedSize.Width));
+        int y = Math.Clamp(position.Y, bounds.Top, Math.Max(bounds.Top, bounds.Bottom - windowedSize.Height));
+        if (x != position.X || y != position.Y) Window.Position = new Point(x, y);
     }
 
     /// <summary>The back buffer follows the window; the viewport, the engine's screen and the input mapping follow the back buffer.</summary>

@@ -30,6 +30,9 @@ public sealed class DesktopGameSetup
     /// <summary>A full path to save the last frame to as PNG on exit, or null.</summary>
     public string ScreenshotOnExit { get; init; }
 
+    /// <summary>True (the default): frames are capped at the display's refresh rate when vertical sync does not pace them.</summary>
+    public bool FrameCap { get; init; } = true;
+
     /// <summary>The log files being written, for the error screen.</summary>
     public IReadOnlyList<string> LogFiles { get; init; } = [];
 }

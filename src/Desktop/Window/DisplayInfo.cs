@@ -4,8 +4,8 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Dorvan.Desktop.Window;
 
-/// <summary>The display a window is on: where it is, the part windows may use, and its DPI (0 when unknown).</summary>
-internal readonly record struct DisplayInfo(Rectangle Bounds, WindowSize Usable, float Dpi)
+/// <summary>The display a window is on: where it is, the part windows may use, its DPI and refresh rate (0 when unknown).</summary>
+internal readonly record struct DisplayInfo(Rectangle Bounds, WindowSize Usable, float Dpi, int RefreshHz)
 {
     /// <summary>Height kept free for the window's title bar when fitting a window to the display.</summary>
     public const int TitleBarAllowance = 64;
@@ -24,7 +24,8 @@ internal readonly record struct DisplayInfo(Rectangle Bounds, WindowSize Usable,
                     ? new WindowSize(free.W, free.H)
                     : new WindowSize(bounds.W, bounds.H);
                 float dpi = SdlNative.GetDisplayDpi(index, out float diagonal, out _, out _) == 0 ? diagonal : 0f;
-                return new DisplayInfo(new Rectangle(bounds.X, bounds.Y, bounds.W, bounds.H), usable, dpi);
+                int refresh = SdlNative.GetCurrentDisplayMode(index, out var current) == 0 ? current.RefreshRate : 0;
+                return new DisplayInfo(new Rectangle(bounds.X, bounds.Y, bounds.W, bounds.H), usable, dpi, refresh);
             }
         }
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -34,7 +35,7 @@ internal readonly record struct DisplayInfo(Rectangle Bounds, WindowSize Usable,
         }
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         int width = Math.Max(1, mode.Width), height = Math.Max(1, mode.Height);
-        return new DisplayInfo(new Rectangle(0, 0, width, height), new WindowSize(width, height), 0f);
+        return new DisplayInfo(new Rectangle(0, 0, width, height), new WindowSize(width, height), 0f, 0);
     }
 
     /// <summary>Where a window's client area fits: the usable area less the title bar.</summary>

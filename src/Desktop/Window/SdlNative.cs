@@ -5,7 +5,8 @@ namespace Dorvan.Desktop.Window;
 
 /// <summary>
 /// The few calls into SDL (MonoGame's window library) that MonoGame does not
-/// offer: the display's place, free area and DPI, and the window icon. The library is
+/// offer: the display's place, free area, DPI and refresh rate, the window icon and
+/// minimum size, and a watch on the event queue. The library is
 /// the copy MonoGame loaded (same file, so the same instance). Callers treat any
 /// failure as "not available".
 /// </summary>
@@ -38,6 +39,33 @@ internal static class SdlNative
 
     [DllImport(Library, EntryPoint = "SDL_GetDisplayUsableBounds")]
     public static extern int GetDisplayUsableBounds(int displayIndex, out Rect rect);
+
+    [StructLayout(LayoutKind.Sequential)]
+    public struct DisplayMode
+    {
+        public uint Format;
+        public int W, H, RefreshRate;
+        public IntPtr DriverData;
+    }
+
+    /// <summary>SDL_EventFilter: called for each event as it enters SDL's queue; the result is ignored for a watch.</summary>
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    public delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
+
+    [DllImport(Library, EntryPoint = "SDL_GetCurrentDisplayMode")]
+    public static extern int GetCurrentDisplayMode(int displayIndex, out DisplayMode mode);
+
+    [DllImport(Library, EntryPoint = "SDL_SetWindowMinimumSize")]
+    public static extern void SetWindowMinimumSize(IntPtr window, int width, int height);
+
+    [DllImport(Library, EntryPoint = "SDL_GetWindowID")]
+    public static extern uint GetWindowId(IntPtr window);
+
+    [DllImport(Library, EntryPoint = "SDL_AddEventWatch")]
+    public static extern void AddEventWatch(EventFilter filter, IntPtr userData);
+
+    [DllImport(Library, EntryPoint = "SDL_DelEventWatch")]
+    public static extern void DelEventWatch(EventFilter filter, IntPtr userData);
 
     [DllImport(Library, EntryPoint = "SDL_CreateRGBSurfaceWithFormatFrom")]
     public static extern IntPtr CreateSurfaceFrom(IntPtr pixels, int width, int height, int depth, int pitch, uint format);

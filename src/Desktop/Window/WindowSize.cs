@@ -8,7 +8,21 @@ public readonly record struct WindowSize(int Width, int Height)
     /// <summary>Bigger than any back buffer a GPU takes.</summary>
     public const int MaxSide = 16384;
 
+    /// <summary>The smallest side a window opens with: below it the screens cannot be read or used.</summary>
+    public const int MinSide = 240;
+
     public static readonly WindowSize Default = new(540, 960);
+
+    /// <summary>Whether both sides are at least <see cref="MinSide"/>.</summary>
+    public bool IsUsable => Width >= MinSide && Height >= MinSide;
+
+    /// <summary>This size shrunk to fit <paramref name="room"/>, keeping its shape (unchanged when it fits).</summary>
+    public WindowSize FittedTo(WindowSize room)
+    {
+        if (Width <= room.Width && Height <= room.Height) return this;
+        double scale = Math.Min(room.Width / (double)Width, room.Height / (double)Height);
+        return new WindowSize(Math.Max(1, (int)Math.Floor(Width * scale)), Math.Max(1, (int)Math.Floor(Height * scale)));
+    }
 
     /// <summary>Reads "WxH" (whole pixels, 1 to <see cref="MaxSide"/> each, x or X between them, no blanks).</summary>
     public static bool TryParse(string text, out WindowSize size, out string problem)

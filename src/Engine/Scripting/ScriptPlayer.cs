@@ -17,7 +17,9 @@ namespace Dorvan.Engine.Scripting;
 /// The steps are performed when the input system asks its sources for the frame's
 /// events (the input phase), so what a step sends is seen in that same frame. A step
 /// that cannot be performed stops the script: <see cref="Failure"/> holds the error,
-/// it is logged, and the application is asked to quit.
+/// it is logged, and the application is asked to quit. A screenshot that the host
+/// reports it could not save (<see cref="IReportingScreenshotSink"/>) fails its step
+/// the same way, when the host finds out.
 /// </para>
 /// </summary>
 public sealed class ScriptPlayer : IInputSource
@@ -112,7 +114,7 @@ public sealed class ScriptPlayer : IInputSource
                 var point = new Vector2(screen.X, screen.Y);
                 if (!runtime.Screen.Contains(point))
                     throw StepFailed(step, string.Create(CultureInfo.InvariantCulture,
-                        $"world point ({step.Point.X}, {step.Point.Y}) lies outside the screen: the main camera shows it at ({point.X:0.#}, {point.Y:0.#})"));
+                        $"world point ({step.Point.X}, {step.Point.Y}) lies outside the screen: the main camera shows it at {DescribeOnScreen(point, runtime.Screen)}"));
                 PressAndRelease(events, point);
                 return true;
             }
@@ -147,7 +149,7 @@ public sealed class ScriptPlayer : IInputSource
                 return true;
             }
             case ScriptStepKind.Screenshot:
-                RequestScreenshot(step.File);
+                RequestScreenshot(step);
                 return false;
             case ScriptStepKind.Quit:
                 runtime.Application.Quit();
@@ -168,12 +170,20 @@ public sealed class ScriptPlayer : IInputSource
             ? centre
             : throw StepFailed(step, reason);
 
-    private void RequestScreenshot(string file)
+    private void RequestScreenshot(ScriptStep step)
     {
         var sink = runtime.ScreenshotSink;
+        if (sink is IReportingScreenshotSink reporting)
+        {
+            reporting.RequestScreenshot(step.File, reason =>
+            {
+                if (Failure == null) Fail(StepFailed(step, reason));
+            });
+            return;
+        }
         if (sink != null)
         {
-            sink.RequestScreenshot(file);
+            sink.RequestScreenshot(step.File);
             return;
         }
         if (warnedNoScreenshots) return;
@@ -197,4 +207,19 @@ public sealed class ScriptPlayer : IInputSource
     /// </summary>
     public static Vector2 ToScreen(Vector2 scriptPoint, ScreenInfo screen) =>
         screen.ReferenceToScreen(new Vector2(scriptPoint.X, ScreenInfo.ReferenceSize.Y - scriptPoint.Y));
+
+    /// <summary>A screen point as script coordinates: the inverse of <see cref="ToScreen"/>.</summary>
+    public static Vector2 FromScreen(Vector2 screenPoint, ScreenInfo screen)
+    {
+        var reference = screen.ScreenToReference(screenPoint);
+        return new Vector2(reference.X, ScreenInfo.ReferenceSize.Y - reference.Y);
+    }
+
+    /// <summary>A screen point for a message, as a script would write it: "(284, 2087) of the 1080 x 1920 script frame".</summary>
+    internal static string DescribeOnScreen(Vector2 screenPoint, ScreenInfo screen)
+    {
+        var point = FromScreen(screenPoint, screen);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"({point.X:0.#}, {point.Y:0.#}) of the {ScreenInfo.ReferenceSize.X} x {ScreenInfo.ReferenceSize.Y} script frame (origin top-left)");
+    }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Dorvan.Engine.App;
 using Dorvan.Engine.Scene;
 using Dorvan.Engine.UI;
@@ -41,12 +40,12 @@ internal static class UiTargetResolver
         centre = rect.ScreenCenter;
         if (!runtime.Screen.Contains(centre))
         {
-            reason = $"{target} lies outside the screen: its centre is at {Describe(centre)} on a {runtime.Screen.Width} x {runtime.Screen.Height} screen";
+            reason = $"{target} lies outside the screen: its centre is at {ScriptPlayer.DescribeOnScreen(centre, runtime.Screen)}";
             return false;
         }
         if (mustReceivePress && FindCover(found, centre) is SceneObject cover)
         {
-            reason = $"{target} is covered at its centre {Describe(centre)} by {cover.Path}";
+            reason = $"{target} is covered at its centre {ScriptPlayer.DescribeOnScreen(centre, runtime.Screen)} by {cover.Path}";
             return false;
         }
         reason = null;
@@ -91,7 +90,4 @@ internal static class UiTargetResolver
     }
 
     [ThreadStatic] private static List<SceneObject> hits;
-
-    private static string Describe(Vector2 point) =>
-        string.Create(CultureInfo.InvariantCulture, $"({point.X:0.#}, {point.Y:0.#})");
 }

@@ -91,6 +91,73 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
         Assert.Equal(0, run.WaitForExit());
     }
 
+    [DisplayFact]
+    public void A_click_whose_press_and_release_fall_within_one_frame_reaches_the_toggle_and_the_ok_button()
+    {
+        using var run = DorvanProcess.Start(DorvanProcess.NewFolder(), "--gallery", "--window", "540x960");
+        var window = XWindow.Find(run);
+        run.WaitForOutput("first frame drawn");
+        var places = GalleryPlaces.At(540, 960);
+        var box = places["controls/toggle/box"].Inset(6);
+        var status = places["buttons/status/text"];
+        var off = run.ScreenshotWithF12(window);
+
+        // xdotool's click sends the press and the release together: both arrive before the next frame.
+        var (toggleX, toggleY) = places["controls/toggle/box"].Centre;
+        window.QuickClick(toggleX, toggleY);
+        var on = ScreenshotUntil(run, window, shot => Changed(shot, off, box) > 0.05);
+        window.QuickClick(toggleX, toggleY);
+        ScreenshotUntil(run, window, shot => Changed(shot, off, box) < 0.01);
+        var (okX, okY) = places["buttons/button_ok"].Centre;
+        window.QuickClick(okX, okY);
+        ScreenshotUntil(run, window, shot => Share(shot, status, Paper, 40) > 0.04);
+        output.WriteLine($"toggle box changed by the first click: {Changed(on, off, box):0.00}");
+
+        window.Key("Escape");
+        Assert.Equal(0, run.WaitForExit());
+    }
+
+    [DisplayFact]
+    public void Scripted_f12_saves_a_screenshot_to_the_pictures_folder_and_scripted_esc_quits_the_window()
+    {
+        string folder = DorvanProcess.NewFolder();
+        File.WriteAllText(Path.Combine(folder, "keys.script"), "0.5 key F12\n1 key Escape\n");
+        using var run = DorvanProcess.Start(folder, "--gallery", "--window", "540x960", "--script", "keys.script");
+
+        Assert.Equal(0, run.WaitForExit()); // nothing else ends this run: without Esc it runs into the deadline
+        var shots = Directory.GetFiles(run.PicturesFolder, "dorvan-*.png");
+        Assert.Single(shots);
+        Assert.Contains($"screenshot saved to {shots[0]}", run.Output);
+    }
+
+    /// <summary>Sizes asked for on the command line, as shares of the display: too tall, too big every way, and one that fits.</summary>
+    [DisplayTheory]
+    [InlineData(0.5, 2.0)]
+    [InlineData(4.0, 4.0)]
+    [InlineData(0.3, 0.5)]
+    public void A_window_asked_bigger_than_the_display_opens_shrunk_to_its_free_area_on_screen_and_only_that_is_remembered(double widthShare, double heightShare)
+    {
+        var display = XWindow.DisplaySize();
+        var asked = new Dorvan.Desktop.Window.WindowSize((int)(display.Width * widthShare), (int)(display.Height * heightShare));
+        var room = new Dorvan.Desktop.Window.WindowSize(display.Width, display.Height - Dorvan.Desktop.Window.DisplayInfo.TitleBarAllowance);
+        var expected = asked.FittedTo(room);
+        string folder = DorvanProcess.NewFolder();
+        using var run = DorvanProcess.Start(folder, "--gallery", "--window", asked.ToString());
+        var window = XWindow.Find(run);
+        run.WaitForOutput("first frame drawn");
+
+        var shot = ScreenshotUntil(run, window, s => (s.Width, s.Height) == (expected.Width, expected.Height));
+        var place = window.Geometry();
+        output.WriteLine($"asked {asked} on a {display.Width} x {display.Height} display: opened {shot.Width} x {shot.Height} at ({place.X}, {place.Y})");
+        Assert.InRange(place.X, 0, display.Width - expected.Width);
+        Assert.InRange(place.Y, 0, display.Height - expected.Height);
+        window.Key("Escape");
+        Assert.Equal(0, run.WaitForExit());
+        string remembered = File.ReadAllText(Path.Combine(run.ConfigFolder, "preferences.json"));
+        Assert.Contains($"\"desktop.window.width\": {expected.Width}", remembered);
+        Assert.Contains($"\"desktop.window.height\": {expected.Height}", remembered);
+    }
+
     [DisplayTheory]
     [InlineData(600, 960, 0, 0, 600, 960)]     // a portrait shape the canvases fill whole
     [InlineData(1000, 600, 275, 0, 450, 600)]  // landscape: a centred 3:4 viewport between bars

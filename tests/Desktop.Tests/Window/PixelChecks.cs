@@ -22,6 +22,19 @@ public static class PixelChecks
         return all == 0 ? 0 : hits / (double)all;
     }
 
+    /// <summary>The share of the box's pixels that differ by more than <paramref name="tolerance"/> (per channel) between two screenshots.</summary>
+    public static double Changed(PngImage image, PngImage before, PixelBox box, int tolerance = 24)
+    {
+        int changed = 0, all = 0;
+        for (int y = Math.Max(0, box.Y); y < Math.Min(Math.Min(image.Height, before.Height), box.Bottom); y++)
+        for (int x = Math.Max(0, box.X); x < Math.Min(Math.Min(image.Width, before.Width), box.Right); x++)
+        {
+            all++;
+            if (image[x, y].DistanceTo(before[x, y]) > tolerance) changed++;
+        }
+        return all == 0 ? 0 : changed / (double)all;
+    }
+
     /// <summary>
     /// The ink of <paramref name="colour"/> in a box, as a grid of <paramref name="cells"/> x
     /// <paramref name="cells"/> shares: a glyph's shape, coarse enough that two renderings of

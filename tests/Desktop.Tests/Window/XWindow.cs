@@ -10,7 +10,7 @@ namespace Dorvan.Tests.Desktop.Window;
 /// </summary>
 public sealed class XWindow
 {
-    /// <summary>How long a button is held: the window reads the mouse once a frame, so a press must outlast one.</summary>
+    /// <summary>How long <see cref="Click"/> and <see cref="Drag"/> hold the button, as a player's hand does (<see cref="QuickClick"/> does not).</summary>
     private const string Hold = "0.15";
 
     private XWindow(string id) => Id = id;
@@ -34,6 +34,21 @@ public sealed class XWindow
     /// <summary>Presses and releases the left button at a point.</summary>
     public void Click(int x, int y) =>
         Run("mousemove", "--window", Id, Text(x), Text(y), "mousedown", "1", "sleep", Hold, "mouseup", "1");
+
+    /// <summary>A click as xdotool sends one: press and release at once, so both fall between two frames.</summary>
+    public void QuickClick(int x, int y) =>
+        Run("mousemove", "--window", Id, Text(x), Text(y), "click", "1");
+
+    /// <summary>The window's place on the screen and its size (the client area's, where no window manager adds a frame).</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var (status, output) = XDoTool("getwindowgeometry", "--shell", Id);
+        if (status != 0) throw new InvalidOperationException($"xdotool getwindowgeometry failed ({status}): {output}");
+        var values = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(line => line.Split('=', 2)).Where(pair => pair.Length == 2)
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
 
     /// <summary>Presses at one point, moves to another in <paramref name="steps"/> moves a frame or so apart, and releases there.</summary>
     public void Drag(int fromX, int fromY, int toX, int toY, int steps = 8)

@@ -70,7 +70,7 @@ public class ScriptPlayerTests : ScriptTest
     [InlineData(Fault.NoChild, "UILobby:Bottom/Start does not exist: nothing at \"Bottom/Start\" under /UILobby")]
     [InlineData(Fault.Inactive, "UILobby:Bottom/Start is inactive (/UILobby/Bottom/Start)")]
     [InlineData(Fault.NoRectTransform, "UILobby:Bottom/Start has no RectTransform")]
-    [InlineData(Fault.OffScreen, "UILobby:Bottom/Start lies outside the screen: its centre is at (540, -240) on a 1080 x 1920 screen")]
+    [InlineData(Fault.OffScreen, "UILobby:Bottom/Start lies outside the screen: its centre is at (540, 2160) of the 1080 x 1920 script frame (origin top-left)")]
     public void A_click_on_a_target_that_cannot_take_it_stops_the_run_naming_the_line(Fault fault, string reason)
     {
         Play("0 key A\n1 click UILobby:Bottom/Start\n2 key B");

@@ -36,8 +36,8 @@ public class ScriptTargetCoverTests : ScriptTest
 
     [Theory]
     [InlineData(Over.OwnLabel, null)]
-    [InlineData(Over.Popup, "UILobby:Bottom/Start is covered at its centre (540, 360) by /UILobby/Popup")]
-    [InlineData(Over.HigherScreen, "UILobby:Bottom/Start is covered at its centre (540, 360) by /UIMessage/Box")]
+    [InlineData(Over.Popup, "UILobby:Bottom/Start is covered at its centre (540, 1560) of the 1080 x 1920 script frame (origin top-left) by /UILobby/Popup")]
+    [InlineData(Over.HigherScreen, "UILobby:Bottom/Start is covered at its centre (540, 1560) of the 1080 x 1920 script frame (origin top-left) by /UIMessage/Box")]
     [InlineData(Over.HiddenPopup, null)]
     [InlineData(Over.NotARaycastTarget, null)]
     public void A_click_fails_when_other_ui_lies_over_the_target_centre(Over over, string reason)
@@ -92,7 +92,7 @@ public class ScriptTargetCoverTests : ScriptTest
         var result = Host.Run(TimeSpan.FromSeconds(2));
 
         Assert.Equal(2, result.Failure?.LineNumber);
-        Assert.Contains("is covered at its centre (540, 1360) by /UILobby/Sticker", result.Failure.Reason);
+        Assert.Contains("is covered at its centre (540, 560) of the 1080 x 1920 script frame (origin top-left) by /UILobby/Sticker", result.Failure.Reason);
         Assert.Equal("12 release 540,1360", Timeline[^1]);
     }
 }
