@@ -100,6 +100,8 @@ public class PageIndicatorTests : UiTest
 
         view.GoToPage(2);
         Frame(2);
+        AssertHighlighted(dots, 2);
+        Assert.True(dots[2].SceneObject.LocalScale.X < 1f, "the third dot does not pop");
         view.GoToPage(1, animate: false);
         Frame();
         AssertHighlighted(dots, 1);
