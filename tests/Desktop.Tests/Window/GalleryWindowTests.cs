@@ -74,7 +74,7 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
         var ink = Rgb.Parse("#2B2238");
         int y = box.Centre.Y, count = 0;
         for (int x = box.X - 3; x < box.X + 20; x++)
-            if (shot[x, y].DistanceTo(ink) <= 24) count++;
+            if (shot[x, y].DistanceTo(ink) <= 10) count++; // tight: the night behind is close to ink
         return count;
     }
 
