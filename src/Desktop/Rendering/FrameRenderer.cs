@@ -263,9 +263,15 @@ public sealed class FrameRenderer : IDisposable
                 default:
                     ref readonly var region = ref uiRegions[i];
                     if (region.IsEmpty) break;
+                    // Images sit on whole pixels; a skeleton's parts move smoothly with its bones.
+                    bool snap = item.Source is Image;
                     foreach (ref readonly var quad in ui.QuadsOf(item))
-                        batch.Add(region, quad.BottomLeft, quad.TopLeft, quad.TopRight, quad.BottomRight,
+                    {
+                        var (bottomLeft, topLeft, topRight, bottomRight) = (quad.BottomLeft, quad.TopLeft, quad.TopRight, quad.BottomRight);
+                        if (snap) PixelSnap.Upright(ref bottomLeft, ref topLeft, ref topRight, ref bottomRight, backBufferScale);
+                        batch.Add(region, bottomLeft, topLeft, topRight, bottomRight,
                             quad.Uv.XMin, quad.Uv.YMin, quad.Uv.XMax, quad.Uv.YMax, item.Color);
+                    }
                     break;
             }
         }

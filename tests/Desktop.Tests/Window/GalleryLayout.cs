@@ -29,10 +29,10 @@ internal static class GalleryLayout
         "buttons/status/tick", "buttons/status/text", "buttons/rig",
         "controls/toggle", "controls/toggle/box", "controls/toggle/box/tick", "controls/toggle/label",
         "controls/slider", "controls/slider/fill", "controls/slider/handle_area/handle",
-        "controls/readout/window/values/v60",
+        "controls/readout/window", "controls/readout/window/values/v60",
         "hscroll/viewport/content/card_1", "hscroll/viewport/content/card_8",
         "list/viewport/content/row_1", "list/viewport/content/row_8",
         "pager/view", "pager/view/content/page_1", "pager/view/content/page_3",
-        "pager/indicator/dot_1", "pager/indicator/dot_3", "pager/indicator/track/current",
+        "pager/indicator", "pager/indicator/dot_1", "pager/indicator/dot_2", "pager/indicator/dot_3",
     ];
 }

@@ -97,35 +97,84 @@ public sealed class GalleryTemplateTests : IDisposable
     }
 
     [Theory]
-    // the slider spans x 452 to 852 of the screenshot at y 1198; its handle travels from 472 to 832
-    [InlineData(0.6, null)] // as the template starts it
-    [InlineData(0.3, "0.1 press 580 1198\n0.2 release 580 1198")]
-    [InlineData(1.0, "0.1 press 845 1198\n0.2 release 845 1198")]
-    [InlineData(0.0, "0.1 press 700 1198\n0.2 move 300 1198\n0.4 release 300 1198")]
-    public void The_readout_rolls_to_the_slider_value(double value, string script)
+    // the slider spans x 452 to 804 of the screenshot at y 1198; its handle travels from 472 to 784;
+    // its value is in tenths
+    [InlineData(6, null, 0.5)] // as the template starts it
+    [InlineData(3, "0.1 press 566 1198\n0.2 release 566 1198", 0.5)]
+    [InlineData(10, "0.1 press 800 1198\n0.2 release 800 1198", 0.5)]
+    [InlineData(0, "0.1 press 700 1198\n0.2 move 300 1198\n0.4 release 300 1198", 0.5)]
+    // quickly back and forth, let go near a quarter, and ten seconds later
+    [InlineData(2, "0.1 press 659 1198\n0.12 move 500 1198\n0.14 move 760 1198\n0.16 move 520 1198\n0.18 move 700 1198\n0.2 move 548 1198\n0.22 release 548 1198", 10.5)]
+    [InlineData(3, "0.1 drag UIGallery:controls/slider/handle_area/handle UIGallery:controls/slider/fill", 1)]
+    public void The_readout_rolls_to_the_slider_value_and_rests_with_its_label_centred(int tenths, string script, double seconds)
     {
-        var (_, gallery) = Run(script);
+        var (_, gallery) = Run(script, seconds);
 
         var slider = gallery.Find("controls/slider").GetBehaviour<Slider>();
-        Assert.Equal(value, slider.Value, 2);
-        // the label of that value sits in the readout's window
+        Assert.Equal(tenths, slider.Value);
+        var readout = gallery.Find("controls/readout/window").GetBehaviour<RollingReadout>();
+        Assert.False(readout.IsRolling);
+        // the label of that value sits in the middle of the readout's window, and nothing else shows
         var window = ScreenOf(gallery, "controls/readout/window").ScreenRect;
-        var label = ScreenOf(gallery, $"controls/readout/window/values/v{(int)Math.Round(value * 100)}").ScreenRect;
-        Assert.Equal(window.Center.Y, label.Center.Y, 0);
+        var label = gallery.Find($"controls/readout/window/values/v{tenths * 10}");
+        Assert.Equal($"{tenths * 10} %", label.GetBehaviour<Text>().Value);
+        Assert.Equal(window.Center.Y, label.GetBehaviour<RectTransform>().ScreenRect.Center.Y, 2);
+        Assert.Equal(window.Height, label.GetBehaviour<RectTransform>().ScreenRect.Height, 2);
+    }
+
+    [Fact]
+    public void The_readout_is_wide_enough_for_its_widest_label_at_the_body_size()
+    {
+        var (_, gallery) = Run();
+
+        var widest = gallery.Find("controls/readout/window/values/v100").GetBehaviour<Text>();
+        Assert.Equal(44, widest.FontSize);
+        // the widest Latin font the desktop looks for (DejaVu Sans) sets "100 %" at 44 about 140 units wide
+        Assert.True(ScreenOf(gallery, "controls/readout/window").ScreenRect.Width >= 156, "no room for 100 % and a margin");
+    }
+
+    [Fact]
+    public void The_stretched_and_the_sliced_image_show_one_small_bordered_sprite_at_one_size_much_wider_than_it()
+    {
+        var (_, gallery) = Run();
+
+        var simple = gallery.Find("images/simple").GetBehaviour<Image>();
+        var sliced = gallery.Find("images/sliced").GetBehaviour<Image>();
+        Assert.Same(simple.Sprite, sliced.Sprite);
+        Assert.True(sliced.Sprite.HasBorder);
+        Assert.Equal((ImageType.Simple, ImageType.Sliced), (simple.Type, sliced.Type));
+        Assert.Equal(simple.RectTransform.Rect.Size, sliced.RectTransform.Rect.Size);
+        Assert.True(simple.RectTransform.Rect.Width >= 2 * simple.NativeSize.X, "stretched too little to show what slicing keeps");
     }
 
     [Fact]
     public void A_drag_to_the_left_snaps_the_page_view_to_the_second_page_and_the_indicator_follows()
     {
-        var (_, gallery) = Run("0.1 press 950 1700\n0.2 move 800 1700\n0.3 move 650 1700\n0.4 release 650 1700", seconds: 1.5);
+        const string drag = "0.1 press 950 1700\n0.2 move 800 1700\n0.3 move 650 1700";
+        var (_, dragging) = Run(drag, seconds: 0.35);
+        AssertCurrentDot(dragging, 1); // still the first page's until the pages are let go
+
+        var (_, gallery) = Run(drag + "\n0.4 release 650 1700", seconds: 1.5);
 
         var pages = gallery.Find("pager/view").GetBehaviour<PageView>();
         Assert.Equal(1, pages.CurrentPage);
         Assert.Equal(pages.SceneObject.GetBehaviour<RectTransform>().ScreenRect.Center.X, ScreenOf(gallery, "pager/view/content/page_2").ScreenRect.Center.X, 0);
-        var current = ScreenOf(gallery, "pager/indicator/track/current").ScreenCenter;
-        var second = ScreenOf(gallery, "pager/indicator/dot_2").ScreenCenter;
-        Assert.Equal(second.X, current.X, 0);
-        Assert.Equal(second.Y, current.Y, 0);
+        AssertCurrentDot(gallery, 2);
+    }
+
+    /// <summary>Dot <paramref name="current"/> of the three is the current page's, the others plain; the dots sit apart at full size.</summary>
+    private static void AssertCurrentDot(SceneObject gallery, int current)
+    {
+        float previousRight = float.MinValue;
+        for (int i = 1; i <= 3; i++)
+        {
+            var dot = gallery.Find($"pager/indicator/dot_{i}");
+            Assert.Equal(i == current ? "Bundles/UI/Common/PageDotCurrent" : "Bundles/UI/Common/PageDot", dot.GetBehaviour<Image>().Sprite.StorePath);
+            Assert.Equal(System.Numerics.Vector3.One, dot.LocalScale);
+            var rect = dot.GetBehaviour<RectTransform>().ScreenRect;
+            Assert.True(rect.XMin >= previousRight, $"dot_{i} overlaps the dot before it");
+            previousRight = rect.XMax;
+        }
     }
 
     [Theory]

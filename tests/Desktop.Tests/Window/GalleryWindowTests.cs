@@ -25,6 +25,13 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
         var places = GalleryPlaces.At(540, 960);
         AssertWidgets(shot, places);
 
+        // The same plaque stretched and 9-sliced to one size: stretched, its side border widens
+        // with it; sliced, it keeps its 6 units (3 pixels here) as the top border does.
+        int stretched = InkAcrossLeftEdge(shot, places["images/simple"]), sliced = InkAcrossLeftEdge(shot, places["images/sliced"]);
+        output.WriteLine($"left border: stretched {stretched} px, sliced {sliced} px");
+        Assert.InRange(sliced, 2, 4);
+        Assert.True(stretched >= sliced + 2, $"the stretched plaque's side border ({stretched} px) is no wider than the sliced one's ({sliced} px)");
+
         var shapes = CharacterShapes(shot, places["header/title"], TitleCharacters, 48, Paper);
         output.WriteLine($"title glyphs: ink {string.Join(", ", shapes.Select(s => s.Average().ToString("0.00")))}; smallest difference {SmallestDifference(shapes):0.000}");
         Assert.All(shapes, shape => Assert.InRange(shape.Average(), 0.08, 0.7));
@@ -38,6 +45,7 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
         var (gw, gh) = places["buttons/button_ok"].Centre;
         output.WriteLine($"ok button at {places["buttons/button_ok"]}, centre ({gw}, {gh})");
         AssertShare(shot, places, "type", Paper, 0.6);                            // the paper panel of the type sizes
+        AssertShare(shot, places, "images/simple", Paper, 0.5);
         AssertShare(shot, places, "images/sliced", Paper, 0.7);
         AssertShare(shot, places, "buttons/button_ok", Amber, 0.45);              // amber pill, ink caption
         AssertShare(shot, places, "buttons/button_disabled", Grey, 0.45);
@@ -58,6 +66,16 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
         var pager = places["pager/view"];
         var besidePage = new PixelBox(pager.Right + 2, pager.Y + 4, Math.Max(1, shot.Width - pager.Right - 4), pager.Height - 8);
         Assert.True(Share(shot, besidePage, Paper) < 0.02, $"the second page shows outside the page view: {Share(shot, besidePage, Paper):0.00}");
+    }
+
+    /// <summary>Ink pixels in the row through the middle of <paramref name="box"/>, from just outside its left edge to well inside.</summary>
+    private static int InkAcrossLeftEdge(PngImage shot, PixelBox box)
+    {
+        var ink = Rgb.Parse("#2B2238");
+        int y = box.Centre.Y, count = 0;
+        for (int x = box.X - 3; x < box.X + 20; x++)
+            if (shot[x, y].DistanceTo(ink) <= 10) count++; // tight: the night behind is close to ink
+        return count;
     }
 
     private void AssertShare(PngImage shot, GalleryPlaces places, string path, Rgb colour, double atLeast, double atMost = 1.0)
