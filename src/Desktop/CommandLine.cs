@@ -36,6 +36,9 @@ public sealed class CommandLine
     /// <summary>Opens the widget gallery instead of the game.</summary>
     public bool Gallery { get; private set; }
 
+    /// <summary>What follows a bad command line's message, in place of the whole <see cref="Usage"/>.</summary>
+    public const string HelpHint = "run dorvan --help for the options";
+
     public const string Usage = """
         Usage: dorvan [options]
 
@@ -56,9 +59,12 @@ public sealed class CommandLine
                                   <seconds> key <name>
                                   <seconds> screenshot <file>
                                   <seconds> quit
-                                x and y on the 1080 x 1920 reference frame, from
-                                its top-left corner, scaled to the game's area of
-                                the window (script screenshots are window-sized);
+                                x and y are on a 1080 x 1920 frame from the
+                                top-left corner, stretched over the game's area
+                                of the window: fractions of it, not places of
+                                widgets, which move when the window is not 9:16;
+                                to hit a widget use click or drag by its path
+                                (script screenshots are window-sized);
                                 # starts a comment
           --screenshot FILE     with a window: save the last frame as PNG on exit
           --log FILE            also write the log to this file
@@ -119,8 +125,6 @@ public sealed class CommandLine
                     string size = Value(args, ref i, arg);
                     if (!WindowSize.TryParse(size, out var parsed, out string problem))
                         throw new ArgumentException($"{arg} needs a size like 540x960, not \"{size}\": {problem}");
-                    if (!parsed.IsUsable)
-                        throw new ArgumentException($"{arg} needs at least {WindowSize.MinSide} pixels on each side, not {size}");
                     line.Window = parsed;
                     break;
                 case "--fullscreen":

@@ -29,8 +29,9 @@ public static class Program
         }
         catch (ArgumentException error)
         {
+            // The one line that says what is wrong; the whole help would scroll it away.
             Console.Error.WriteLine($"dorvan: {error.Message}");
-            Console.Error.WriteLine(CommandLine.Usage);
+            Console.Error.WriteLine(CommandLine.HelpHint);
             return ExitBadInput;
         }
 
@@ -65,7 +66,7 @@ public static class Program
             Action<EngineRuntime> boot = options.Boot ?? (runtime => Launcher.Boot(line, runtime));
             bool failed = line.Headless
                 ? RunHeadless(line, settings, resources, script, duration, boot, options.Isolated, logs)
-                : RunWindow(line, settings, resources, script, duration, boot, options.Isolated, logs.Paths);
+                : RunWindow(line, settings, resources, script, duration, boot, options.Isolated, logs);
             return failed ? ExitFailed : 0;
         }
         catch (Exception error)
@@ -147,7 +148,7 @@ public static class Program
         if (result.Failure == null && monitor.Failure != null)
         {
             EngineLog.Error($"start-up failed: {monitor.Failure.Summary}");
-            ReportFailedStart(monitor.Failure, logs);
+            logs.Console.ReportFailedStart(monitor.Failure, logs.Paths);
             host.Shutdown();
             return true;
         }
@@ -156,21 +157,12 @@ public static class Program
         return host.Player?.Failure != null;
     }
 
-    /// <summary>The console's one line for a failed start: what failed and where the details are.</summary>
-    private static void ReportFailedStart(StartupFailure failure, LogFiles logs)
-    {
-        if (logs.Paths.Count == 0)
-        {
-            logs.Console.ReleaseHeld(); // no file has the details: the console keeps them
-            return;
-        }
-        logs.Console.DropHeld();
-        logs.Console.WriteLine(LogLevel.Error, $"dorvan: start-up failed: {failure.Summary} (details in {logs.Paths[0]})");
-    }
-
-    /// <summary>A window on the system clock; with a duration the window closes after that much game time. True when it failed.</summary>
+    /// <summary>
+    /// A window on the system clock; with a duration the window closes after that much game
+    /// time. As headless, a failed start puts one line on the console. True when it failed.
+    /// </summary>
     private static bool RunWindow(CommandLine line, Settings settings, string resources, InputScript script, TimeSpan? duration,
-        Action<EngineRuntime> boot, bool isolated, IReadOnlyList<string> logFiles)
+        Action<EngineRuntime> boot, bool isolated, LogFiles logs)
     {
         // SDL reads its hints from the environment: let Windows give the window real pixels on HiDPI displays.
         if (OperatingSystem.IsWindows() && Environment.GetEnvironmentVariable("SDL_WINDOWS_DPI_AWARENESS") == null)
@@ -187,7 +179,8 @@ public static class Program
             Script = script,
             RunFor = duration,
             ScreenshotOnExit = line.ScreenshotFile != null ? ScreenshotPaths.Resolve(line.ScreenshotFile) : null,
-            LogFiles = logFiles,
+            LogFiles = logs.Paths,
+            Console = logs.Console,
         });
         game.Run();
         return game.Failed;

@@ -30,6 +30,33 @@ public class CommandLineTests
         Assert.Equal(message, error.Message);
     }
 
+    /// <summary>A bad command line prints its one line and where the help is, not the whole help, and exits with status 2.</summary>
+    [Theory]
+    [InlineData("unknown option \"--fly\"", "--fly")]
+    [InlineData("--window needs a size like 540x960, not \"0x0\": width and height are whole numbers of pixels from 240 to 16384", "--window", "0x0")]
+    [InlineData("--window needs a size like 540x960, not \"239x500\": width and height are whole numbers of pixels from 240 to 16384", "--window", "239x500")]
+    [InlineData("--window needs a size like 540x960, not \"540x16385\": width and height are whole numbers of pixels from 240 to 16384", "--window", "540x16385")]
+    public void A_bad_command_line_prints_the_error_and_a_pointer_to_the_help(string message, params string[] args)
+    {
+        var console = new StringWriter();
+        var (error, standard) = (Console.Error, Console.Out);
+        Console.SetError(console);
+        Console.SetOut(console);
+        int exit;
+        try
+        {
+            exit = Program.Main(args);
+        }
+        finally
+        {
+            Console.SetError(error);
+            Console.SetOut(standard);
+        }
+
+        Assert.Equal(Program.ExitBadInput, exit);
+        Assert.Equal([$"dorvan: {message}", "run dorvan --help for the options"], console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => line.TrimEnd('\r')));
+    }
+
     /// <summary>The options and script steps the help must list, each as written there.</summary>
     [Theory]
     [InlineData("--window WxH")]

@@ -109,7 +109,7 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void Each_start_keeps_the_last_runs_log_every_line_carries_the_time_and_the_last_names_the_exit_status()
+    public void Each_start_keeps_the_last_runs_log_the_first_line_dates_it_every_other_carries_the_time_and_the_last_names_the_exit_status()
     {
         Assert.Equal(0, Run("--headless", "--gallery", "--run-for", "0.5"));
         string script = Path.Combine(folder.FullName, "fail.script");
@@ -121,7 +121,8 @@ public sealed class HeadlessRunTests : IDisposable
         foreach (var (file, status) in new[] { (previous, 0), (MainLog, 1) })
         {
             var lines = File.ReadAllLines(file);
-            Assert.All(lines, line => Assert.Matches(stamped, line));
+            Assert.Matches(@"^dorvan log started \d{4}-\d\d-\d\d \d\d:\d\d:\d\d [+-]\d\d:\d\d$", lines[0]);
+            Assert.All(lines[1..], line => Assert.Matches(stamped, line));
             Assert.EndsWith($"the run ended with exit status {status}", lines[^1]);
         }
         Assert.Contains("UILobby", File.ReadAllText(MainLog));

@@ -14,13 +14,16 @@ public class WindowSizeTests
     [InlineData("1000x600", "800x900", "800x480")]
     [InlineData("540x960", "1280x960", "540x960")]   // fits: unchanged
     [InlineData("1280x960", "1280x960", "1280x960")] // exactly the room
-    public void A_size_bigger_than_the_room_shrinks_keeping_its_shape(string asked, string room, string opened)
+    [InlineData("240x5000", "1280x960", "240x960")]  // keeping the shape would make it 46 wide: it stays at the minimum
+    [InlineData("5000x240", "1280x960", "1280x240")]
+    public void A_size_bigger_than_the_room_shrinks_keeping_its_shape_but_no_side_below_the_minimum(string asked, string room, string opened)
     {
         var plan = new WindowPlan(Parse(asked), SizeAskedFor: true, Fullscreen: false);
         Assert.Equal(Parse(opened), plan.FittedTo(Parse(room)).Size);
     }
 
     [Theory]
+    [InlineData("0x0", false)]
     [InlineData("100x100", false)]
     [InlineData("239x960", false)]
     [InlineData("540x239", false)]
@@ -28,7 +31,7 @@ public class WindowSizeTests
     public void Sizes_below_the_minimum_are_refused_on_the_command_line_ignored_in_settings_and_not_remembered(string size, bool usable)
     {
         if (usable) Assert.Equal(Parse(size), Dorvan.Desktop.CommandLine.Parse(["--window", size]).Window);
-        else Assert.Equal($"--window needs at least {WindowSize.MinSide} pixels on each side, not {size}",
+        else Assert.Equal($"--window needs a size like 540x960, not \"{size}\": width and height are whole numbers of pixels from 240 to 16384",
             Assert.Throws<ArgumentException>(() => Dorvan.Desktop.CommandLine.Parse(["--window", size])).Message);
 
         var preferences = PreferenceStore.InMemory();
@@ -36,7 +39,8 @@ public class WindowSizeTests
         var plan = WindowPlan.From(Settings.Empty.With(DesktopSettingKeys.WindowSize, size), preferences);
         Assert.Equal(usable ? Parse(size) : new WindowSize(600, 900), plan.Size);
 
-        WindowMemory.Write(preferences, Parse(size));
+        string[] sides = size.Split('x');
+        WindowMemory.Write(preferences, new WindowSize(int.Parse(sides[0]), int.Parse(sides[1])));
         Assert.Equal(usable ? Parse(size) : new WindowSize(600, 900), WindowMemory.Read(preferences));
     }
 

@@ -38,7 +38,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         catch (Exception error)
         {
             // NoAudioHardwareException, or OpenAL failing to load or to open a device.
-            EngineLog.Warning($"no audio device ({Describe(error)}): the game runs silent");
+            EngineLog.Warning($"no audio device could be opened: the game runs silent ({AudioProblem.Reason(error)})");
             return null;
         }
     }
@@ -53,7 +53,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         catch (Exception error)
         {
             failed = true;
-            EngineLog.Warning($"the audio device failed ({Describe(error)}): the game runs silent from now on");
+            EngineLog.Warning($"the audio device failed ({AudioProblem.Reason(error)}): the game runs silent from now on");
         }
     }
 
@@ -65,12 +65,9 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         }
         catch (Exception error)
         {
-            EngineLog.Warning($"closing the audio device failed: {Describe(error)}");
+            EngineLog.Warning($"closing the audio device failed: {AudioProblem.Reason(error)}");
         }
     }
-
-    private static string Describe(Exception error) =>
-        error.InnerException != null && error is TypeInitializationException ? error.InnerException.Message : error.Message;
 
     private sealed class Device(DynamicSoundEffectInstance instance) : IPcmDevice
     {

@@ -75,7 +75,7 @@ public sealed class WindowScreenshots : IReportingScreenshotSink
             }
             catch (Exception error)
             {
-                Fail($"cannot save the screenshot to {path}: {error.Message}", failed);
+                Fail($"cannot save the screenshot to {path}: the file cannot be written ({FileWriteProblem.Reason(error, path)})", failed);
             }
         }
         pending.Clear();

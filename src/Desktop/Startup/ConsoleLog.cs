@@ -4,10 +4,10 @@ namespace Dorvan.Desktop.Startup;
 
 /// <summary>
 /// The run's console: information to standard output, warnings and errors to
-/// standard error, as they come. While start-up lasts a headless run holds errors
-/// back (<see cref="HoldErrors"/>): a failed start then prints one line saying why and
-/// where the log is, instead of every error with its stack; a start that goes on
-/// prints what was held.
+/// standard error, as they come. While start-up lasts a run holds errors back
+/// (<see cref="HoldErrors"/>): a failed start then prints one line saying why and
+/// where the log is (<see cref="ReportFailedStart"/>), instead of every error with its
+/// stack; a start that goes on prints what was held.
 /// </summary>
 public sealed class ConsoleLog : ILogSink
 {
@@ -49,6 +49,21 @@ public sealed class ConsoleLog : ILogSink
             held.Clear();
             holding = false;
         }
+    }
+
+    /// <summary>
+    /// The console's one line for a failed start: what failed and where the details are.
+    /// With no log file to hold the details, what was held is printed instead.
+    /// </summary>
+    public void ReportFailedStart(StartupFailure failure, IReadOnlyList<string> logFiles)
+    {
+        if (logFiles.Count == 0)
+        {
+            ReleaseHeld();
+            return;
+        }
+        DropHeld();
+        WriteLine(LogLevel.Error, $"dorvan: start-up failed: {failure.Summary} (details in {logFiles[0]})");
     }
 
     public void WriteLine(LogLevel level, string message)

@@ -6,7 +6,7 @@ namespace Dorvan.Desktop.Startup;
 /// <summary>
 /// The run's log sinks: the console, the log file in the user's data folder (the
 /// previous run's kept beside it as <c>dorvan.previous.log</c>), and <c>--log FILE</c>.
-/// Lines in the files carry the time; the console's do not.
+/// The files open with the date and their lines carry the time; the console's do not.
 /// </summary>
 public sealed class LogFiles : IDisposable
 {

@@ -5,7 +5,8 @@ using Dorvan.Engine.Logging;
 namespace Dorvan.Desktop.Startup;
 
 /// <summary>
-/// A log file whose every line starts with the wall-clock time it was written
+/// A log file that opens with the date ("dorvan log started 2026-12-23 09:41:07 +01:00")
+/// and whose every other line starts with the wall-clock time it was written
 /// ("09:41:07.250 "); an entry of several lines (an exception's stack) has the time on
 /// each. The file is truncated when opened and flushed after each entry, so it is
 /// complete even when the process dies.
@@ -13,22 +14,27 @@ namespace Dorvan.Desktop.Startup;
 public sealed class TimedLogFile : ILogSink, IDisposable
 {
     private readonly object gate = new();
-    private readonly Func<DateTime> now;
+    private readonly Func<DateTimeOffset> now;
     private readonly StringBuilder line = new();
     private StreamWriter writer;
 
-    /// <param name="now">The clock for the stamps; null for the local time.</param>
-    public TimedLogFile(string path, Func<DateTime> now = null)
+    /// <param name="now">The clock for the date and the stamps; null for the local time.</param>
+    public TimedLogFile(string path, Func<DateTimeOffset> now = null)
     {
         Path = System.IO.Path.GetFullPath(path);
-        this.now = now ?? (() => DateTime.Now);
+        this.now = now ?? (() => DateTimeOffset.Now);
         string folder = System.IO.Path.GetDirectoryName(Path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var stream = new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        writer.Write(Header(this.now()));
     }
 
     public string Path { get; }
+
+    /// <summary>The file's first line: the stamps on the lines below give only the time of day.</summary>
+    public static string Header(DateTimeOffset started) =>
+        "dorvan log started " + started.ToString("yyyy-MM-dd HH:mm:ss zzz", CultureInfo.InvariantCulture) + "\n";
 
     /// <summary>
     /// Moves a log left by the previous run to "NAME.previous.EXT" beside it (replacing the

@@ -22,8 +22,8 @@ namespace Dorvan.Desktop.Window;
 /// saves a screenshot, Esc quits or closes the privacy notice (read from the engine's
 /// input, so a script's keys do the same: <see cref="HostKeys"/>). The last windowed
 /// size goes to the preferences on exit. A failed start shows <see cref="ErrorScreen"/>
-/// on a fresh runtime; the run then counts as failed, as it does when a screenshot
-/// cannot be saved. Unless vertical sync holds it back, the loop is capped at the
+/// on a fresh runtime and puts one line on the console (errors wait while start-up
+/// lasts); the run then counts as failed, as it does when a screenshot cannot be saved. Unless vertical sync holds it back, the loop is capped at the
 /// display's refresh rate (<see cref="FramePacer"/>).
 /// </summary>
 public sealed class DesktopGame : Game
@@ -45,6 +45,7 @@ public sealed class DesktopGame : Game
     private PixelRect viewport;
     private double timeBeforeErrorScreen;
     private bool firstFrameDrawn;
+    private bool consoleHeld;
 
     public DesktopGame(DesktopGameSetup setup)
     {
@@ -78,6 +79,11 @@ public sealed class DesktopGame : Game
 
     protected override void Initialize()
     {
+        if (setup.Console != null)
+        {
+            setup.Console.HoldErrors();
+            consoleHeld = true;
+        }
         input = new DeviceInput(Window);
         icon = new WindowIcon();
         Runtime = InstallRuntime();
@@ -139,6 +145,7 @@ public sealed class DesktopGame : Game
         Runtime.Loop.RunFrame();
         if (StartupFailure == null && !monitor.Completed && monitor.FailedAfterFrame(Runtime) && player?.Failure == null)
             ShowErrorScreen(monitor.Failure);
+        if (consoleHeld && (monitor.Completed || monitor.Failure != null)) ReleaseConsole(); // started, or a failed script step ends the run
         Obey(HostKeys.PressedIn(Runtime.Input));
 
         double elapsed = timeBeforeErrorScreen + Runtime.Time.UnscaledTime;
@@ -193,7 +200,15 @@ public sealed class DesktopGame : Game
         }
         WindowMemory.Write(setup.Preferences, windowedSize);
         if (Runtime != null) Shut(Runtime);
+        ReleaseConsole(); // a run that ends before the game shows anything
         base.OnExiting(sender, args);
+    }
+
+    private void ReleaseConsole()
+    {
+        if (!consoleHeld) return;
+        consoleHeld = false;
+        setup.Console.ReleaseHeld();
     }
 
     /// <summary>Replaces the failed game with the error screen on a runtime of its own.</summary>
@@ -201,6 +216,11 @@ public sealed class DesktopGame : Game
     {
         StartupFailure = failure;
         EngineLog.Error($"start-up failed: {failure.Summary}");
+        if (consoleHeld)
+        {
+            consoleHeld = false;
+            setup.Console.ReportFailedStart(failure, setup.LogFiles);
+        }
         var failed = Runtime;
         timeBeforeErrorScreen += failed.Time.UnscaledTime;
         failed.Input.RemoveSource(input);

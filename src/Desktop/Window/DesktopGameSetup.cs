@@ -1,3 +1,4 @@
+using Dorvan.Desktop.Startup;
 using Dorvan.Engine.App;
 using Dorvan.Engine.Platform;
 using Dorvan.Engine.Preferences;
@@ -35,4 +36,7 @@ public sealed class DesktopGameSetup
 
     /// <summary>The log files being written, for the error screen.</summary>
     public IReadOnlyList<string> LogFiles { get; init; } = [];
+
+    /// <summary>The run's console, whose errors wait while start-up lasts; null leaves the console alone.</summary>
+    public ConsoleLog Console { get; init; }
 }

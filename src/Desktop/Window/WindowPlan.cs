@@ -11,7 +11,7 @@ namespace Dorvan.Desktop.Window;
 /// <c>--window</c> or a settings file), else the last windowed size remembered in
 /// the preferences, else 540 x 960; a size with a side below
 /// <see cref="WindowSize.MinSide"/> is not used. Whatever the size, it is shrunk
-/// (keeping its shape) to fit the display's free area when the window opens.
+/// to fit the display's free area when the window opens (see <see cref="WindowSize.FittedTo"/>).
 /// </summary>
 public readonly record struct WindowPlan(WindowSize Size, bool SizeAskedFor, bool Fullscreen)
 {
@@ -23,8 +23,6 @@ public readonly record struct WindowPlan(WindowSize Size, bool SizeAskedFor, boo
         {
             if (!WindowSize.TryParse(asked.Trim(), out var size, out string problem))
                 EngineLog.Warning($"setting {DesktopSettingKeys.WindowSize} = \"{asked}\" is not a size like 540x960 ({problem}); it is ignored");
-            else if (!size.IsUsable)
-                EngineLog.Warning($"setting {DesktopSettingKeys.WindowSize} = \"{asked}\" is smaller than {WindowSize.MinSide} pixels on a side; it is ignored");
             else
                 return new WindowPlan(size, true, fullscreen);
         }
@@ -32,6 +30,6 @@ public readonly record struct WindowPlan(WindowSize Size, bool SizeAskedFor, boo
         return new WindowPlan(remembered ?? WindowSize.Default, false, fullscreen);
     }
 
-    /// <summary>This plan with its size shrunk to fit <paramref name="room"/>, keeping its shape.</summary>
+    /// <summary>This plan with its size shrunk to fit <paramref name="room"/> (see <see cref="WindowSize.FittedTo"/>).</summary>
     public WindowPlan FittedTo(WindowSize room) => this with { Size = Size.FittedTo(room) };
 }

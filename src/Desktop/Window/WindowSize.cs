@@ -16,15 +16,22 @@ public readonly record struct WindowSize(int Width, int Height)
     /// <summary>Whether both sides are at least <see cref="MinSide"/>.</summary>
     public bool IsUsable => Width >= MinSide && Height >= MinSide;
 
-    /// <summary>This size shrunk to fit <paramref name="room"/>, keeping its shape (unchanged when it fits).</summary>
+    /// <summary>
+    /// This size shrunk to fit <paramref name="room"/>, keeping its shape (unchanged when it
+    /// fits); a side the shrinking would take below <see cref="MinSide"/> stays at
+    /// <see cref="MinSide"/>, as the window cannot be smaller, so a very long size loses its shape.
+    /// </summary>
     public WindowSize FittedTo(WindowSize room)
     {
         if (Width <= room.Width && Height <= room.Height) return this;
         double scale = Math.Min(room.Width / (double)Width, room.Height / (double)Height);
-        return new WindowSize(Math.Max(1, (int)Math.Floor(Width * scale)), Math.Max(1, (int)Math.Floor(Height * scale)));
+        return new WindowSize(Math.Max(MinSide, (int)Math.Floor(Width * scale)), Math.Max(MinSide, (int)Math.Floor(Height * scale)));
     }
 
-    /// <summary>Reads "WxH" (whole pixels, 1 to <see cref="MaxSide"/> each, x or X between them, no blanks).</summary>
+    /// <summary>What a side must be, for messages about a size that cannot be used.</summary>
+    public static readonly string SideRange = $"width and height are whole numbers of pixels from {MinSide} to {MaxSide}";
+
+    /// <summary>Reads "WxH" (whole pixels, <see cref="MinSide"/> to <see cref="MaxSide"/> each, x or X between them, no blanks).</summary>
     public static bool TryParse(string text, out WindowSize size, out string problem)
     {
         size = default;
@@ -42,7 +49,7 @@ public readonly record struct WindowSize(int Width, int Height)
         }
         if (!TryParseSide(text.AsSpan(0, at), out int width) || !TryParseSide(text.AsSpan(at + 1), out int height))
         {
-            problem = $"width and height are whole numbers of pixels from 1 to {MaxSide}";
+            problem = SideRange;
             return false;
         }
         size = new WindowSize(width, height);
@@ -50,7 +57,7 @@ public readonly record struct WindowSize(int Width, int Height)
     }
 
     private static bool TryParseSide(ReadOnlySpan<char> text, out int value) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1 && value <= MaxSide;
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= MinSide && value <= MaxSide;
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Width}x{Height}");
 }

@@ -148,11 +148,15 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
         Assert.Contains($"screenshot saved to {shots[0]}", run.Output);
     }
 
-    /// <summary>Sizes asked for on the command line, as shares of the display: too tall, too big every way, and one that fits.</summary>
+    /// <summary>
+    /// Sizes asked for on the command line, as shares of the display: too tall, too big every way,
+    /// one that fits, and one so long and narrow that keeping its shape would take it below the minimum width.
+    /// </summary>
     [DisplayTheory]
     [InlineData(0.5, 2.0)]
     [InlineData(4.0, 4.0)]
     [InlineData(0.3, 0.5)]
+    [InlineData(0.1875, 5.0)]
     public void A_window_asked_bigger_than_the_display_opens_shrunk_to_its_free_area_on_screen_and_only_that_is_remembered(double widthShare, double heightShare)
     {
         var display = XWindow.DisplaySize();
@@ -167,6 +171,7 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
         var shot = ScreenshotUntil(run, window, s => (s.Width, s.Height) == (expected.Width, expected.Height));
         var place = window.Geometry();
         output.WriteLine($"asked {asked} on a {display.Width} x {display.Height} display: opened {shot.Width} x {shot.Height} at ({place.X}, {place.Y})");
+        if (expected != asked) Assert.Contains($"does not fit the display's free {room}: it opens at {expected}", run.Output);
         Assert.InRange(place.X, 0, display.Width - expected.Width);
         Assert.InRange(place.Y, 0, display.Height - expected.Height);
         window.Key("Escape");

@@ -2,13 +2,13 @@ using Dorvan.Tests.Desktop.Rendering;
 
 namespace Dorvan.Tests.Desktop.Window;
 
-/// <summary>A screenshot that cannot be saved fails the run (status 1) with a message naming the file; a script's names its line.</summary>
+/// <summary>A screenshot that cannot be saved fails the run (status 1) with a message naming the file and why; a script's names its line.</summary>
 public sealed class ScreenshotFailureTests
 {
     [DisplayTheory]
-    [InlineData("--screenshot", "/proc/dorvan-shot.png", "cannot save the screenshot to /proc/dorvan-shot.png: ")]
+    [InlineData("--screenshot", "/proc/dorvan-shot.png", "cannot save the screenshot to /proc/dorvan-shot.png: the file cannot be written (no such file or folder)")]
     [InlineData("--screenshot", "{folder}", "cannot save the screenshot to {folder}: it is a folder")]
-    [InlineData("--script", "0.2 screenshot /proc/dorvan-step.png\n0.5 quit\n", "line 1 \"0.2 screenshot /proc/dorvan-step.png\": cannot save the screenshot to /proc/dorvan-step.png: ")]
+    [InlineData("--script", "0.2 screenshot /proc/dorvan-step.png\n0.5 quit\n", "line 1 \"0.2 screenshot /proc/dorvan-step.png\": cannot save the screenshot to /proc/dorvan-step.png: the file cannot be written (no such file or folder)")]
     public void A_screenshot_that_cannot_be_saved_ends_the_run_with_status_1_naming_the_path(string option, string value, string message)
     {
         string folder = DorvanProcess.NewFolder();

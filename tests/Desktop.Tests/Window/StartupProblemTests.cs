@@ -43,6 +43,13 @@ public sealed class StartupProblemTests(ITestOutputHelper output)
 
         window.Key("Escape");
         Assert.Equal(1, run.WaitForExit()); // a failed start ends with status 1
+
+        // The console has one line for it, as a headless run does; the stack is in the log only.
+        var failed = Assert.Single(run.Output.Split('\n'), line => line.Contains("start-up failed"));
+        Assert.StartsWith("dorvan: start-up failed: ", failed);
+        Assert.EndsWith($"(details in {run.LogFile})", failed.TrimEnd('\r'));
+        Assert.DoesNotContain("   at ", run.Output);
+        Assert.Contains("   at ", File.ReadAllText(run.LogFile));
     }
 
     [DisplayFact]
