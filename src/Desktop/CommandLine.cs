@@ -42,7 +42,7 @@ public sealed class CommandLine
     public const string Usage = """
         Usage: dorvan [options]
 
-          --window WxH          window size in pixels, 240 or more a side (default
+          --window WxH          window size in pixels, 240 to 16384 a side (default
                                 540x960, portrait; shrunk to fit the display; the
                                 last windowed size is remembered for the next start)
           --fullscreen          start fullscreen (borderless, desktop-sized); F11
