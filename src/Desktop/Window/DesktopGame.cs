@@ -23,8 +23,9 @@ namespace Dorvan.Desktop.Window;
 /// input, so a script's keys do the same: <see cref="HostKeys"/>). The last windowed
 /// size goes to the preferences on exit. A failed start shows <see cref="ErrorScreen"/>
 /// on a fresh runtime and puts one line on the console (errors wait while start-up
-/// lasts); the run then counts as failed, as it does when a screenshot cannot be saved. Unless vertical sync holds it back, the loop is capped at the
-/// display's refresh rate (<see cref="FramePacer"/>).
+/// lasts); the run then counts as failed, as it does when a screenshot cannot be
+/// saved. Unless vertical sync holds it back, the loop is capped at the display's
+/// refresh rate (<see cref="FramePacer"/>).
 /// </summary>
 public sealed class DesktopGame : Game
 {
