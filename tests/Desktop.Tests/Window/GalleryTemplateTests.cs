@@ -85,6 +85,27 @@ public sealed class GalleryTemplateTests : IDisposable
         Assert.True(clicked.Find("buttons/status/text").GetBehaviour<Text>().Enabled);
     }
 
+    [Theory]
+    [InlineData("header/close")]
+    [InlineData("header/back")]
+    public void A_click_on_close_or_back_quits_the_gallery(string button)
+    {
+        var host = new HeadlessHost(new HeadlessHostOptions { Script = InputScript.Parse($"0.1 click UIGallery:{button}", "gallery.script") });
+        ResourceStore.Current.Load<SceneTemplate>(GalleryLayout.TemplatePath).Instantiate();
+        var result = host.Run(TimeSpan.FromSeconds(5));
+
+        Assert.Null(result.Failure);
+        Assert.True(result.QuitRequested, $"a click on {button} did not quit");
+        Assert.InRange(result.Frames, 1, 60); // quit at the click, long before the run's end
+    }
+
+    [Fact]
+    public void The_other_buttons_do_not_quit()
+    {
+        var (host, _) = Run("0.1 click UIGallery:buttons/button_ok\n0.2 click UIGallery:buttons/button_gear\n0.3 click UIGallery:controls/toggle");
+        Assert.False(host.Runtime.Application.QuitRequested);
+    }
+
     [Fact]
     public void A_click_turns_the_toggle_on_and_a_second_one_off_again()
     {
