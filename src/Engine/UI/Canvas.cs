@@ -12,8 +12,9 @@ namespace Dorvan.Engine.UI;
 /// factor fits the reference resolution to the screen as <see cref="ScaleMode"/>
 /// says: matching width and height by <see cref="MatchWidthOrHeight"/> (0 width,
 /// 1 height, 0.5 both equally, on a logarithmic scale), or expanding so that the
-/// whole reference rectangle is always on the screen. Canvases draw in ascending <see cref="SortingOrder"/>; a
-/// nested canvas takes part in its parent canvas's order unless it overrides it.
+/// whole reference rectangle is always on the screen. Canvases draw in ascending
+/// <see cref="SortingOrder"/>; a nested canvas takes part in its parent canvas's
+/// order unless it overrides it.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
