@@ -9,10 +9,12 @@ namespace Dorvan.Engine.UI;
 /// A screen-space canvas. A root canvas (one with no canvas above it) covers the
 /// screen: its rectangle is the screen divided by the scale factor, and its object
 /// is placed and scaled so that its world coordinates are screen pixels. The scale
-/// factor fits the reference resolution to the screen, matching width and height
-/// by <see cref="MatchWidthOrHeight"/> (0 width, 1 height, 0.5 both equally, on a
-/// logarithmic scale). Canvases draw in ascending <see cref="SortingOrder"/>; a
-/// nested canvas takes part in its parent canvas's order unless it overrides it.
+/// factor fits the reference resolution to the screen as <see cref="ScaleMode"/>
+/// says: matching width and height by <see cref="MatchWidthOrHeight"/> (0 width,
+/// 1 height, 0.5 both equally, on a logarithmic scale), or expanding so that the
+/// whole reference rectangle is always on the screen. Canvases draw in ascending
+/// <see cref="SortingOrder"/>; a nested canvas takes part in its parent canvas's
+/// order unless it overrides it.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -21,6 +23,9 @@ public sealed class Canvas : Behaviour
 
     public Vector2 ReferenceResolution = new(1080f, 1920f);
 
+    public CanvasScaleMode ScaleMode = CanvasScaleMode.MatchWidthOrHeight;
+
+    /// <summary>Used by <see cref="CanvasScaleMode.MatchWidthOrHeight"/> only.</summary>
     public float MatchWidthOrHeight = 0.5f;
 
     /// <summary>The camera the canvas is associated with; screen-space conversions do not need it.</summary>
@@ -81,7 +86,14 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>The scale factor that fits the reference resolution to a screen.</summary>
+    /// <summary>The scale factor that fits the reference resolution to a screen in <paramref name="mode"/>.</summary>
+    public static float ComputeScaleFactor(float screenWidth, float screenHeight, Vector2 reference, CanvasScaleMode mode, float match)
+    {
+        if (mode == CanvasScaleMode.Expand) return MathF.Min(screenWidth / reference.X, screenHeight / reference.Y);
+        return ComputeScaleFactor(screenWidth, screenHeight, reference, match);
+    }
+
+    /// <summary>The scale factor that fits the reference resolution to a screen, width and height matched by <paramref name="match"/>.</summary>
     public static float ComputeScaleFactor(float screenWidth, float screenHeight, Vector2 reference, float match)
     {
         float logWidth = MathF.Log2(screenWidth / reference.X);
@@ -98,7 +110,7 @@ public sealed class Canvas : Behaviour
         if (!IsRootCanvas) return;
 
         var rectTransform = SceneObject.rectTransform ?? SceneObject.AddBehaviour<RectTransform>();
-        float scale = ComputeScaleFactor(screen.Width, screen.Height, ReferenceResolution, MatchWidthOrHeight);
+        float scale = ComputeScaleFactor(screen.Width, screen.Height, ReferenceResolution, ScaleMode, MatchWidthOrHeight);
         ScaleFactor = scale;
         SceneObject.LocalScale = new Vector3(scale, scale, 1f);
         rectTransform.AnchorMin = Vector2.Zero;
@@ -144,6 +156,7 @@ public sealed class Canvas : Behaviour
         visitor.Field("sortingOrder", ref sortingOrder);
         visitor.Field("overrideSorting", ref overrideSorting);
         visitor.Field("referenceResolution", ref ReferenceResolution);
+        visitor.Enum("scaleMode", ref ScaleMode);
         visitor.Field("matchWidthOrHeight", ref MatchWidthOrHeight);
         visitor.Reference("worldCamera", ref WorldCamera);
         if (visitor.Assigns) Registry.OrderChanged();

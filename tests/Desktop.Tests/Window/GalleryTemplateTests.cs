@@ -71,6 +71,26 @@ public sealed class GalleryTemplateTests : IDisposable
                 Assert.False(Overlap(first, second), $"{a} at {first} overlaps {b} at {second}");
     }
 
+    [Theory]
+    // window shapes narrower and wider than 9:16: the whole reference frame stays on screen
+    [InlineData(540, 960)]
+    [InlineData(400, 960)]
+    [InlineData(240, 960)]
+    [InlineData(600, 800)]
+    [InlineData(720, 1280)]
+    public void On_any_window_shape_every_section_is_on_screen_inside_the_scaled_safe_margins(int width, int height)
+    {
+        var places = GalleryPlaces.At(width, height);
+        float scale = MathF.Min(width / 1080f, height / 1920f);
+        int margin = (int)MathF.Floor(GalleryLayout.Margin * scale) - 1;
+        foreach (var path in GalleryLayout.Sections.Append("header/back").Append("header/close"))
+        {
+            var box = places[path];
+            Assert.True(box.X >= margin && box.Right <= width - margin && box.Y >= margin && box.Bottom <= height - margin,
+                $"{path} at {box} leaves the {width} x {height} screen's safe area ({margin} px)");
+        }
+    }
+
     [Fact]
     public void A_click_on_ok_shows_the_confirmation_and_the_disabled_button_and_the_half_alpha_group_stay_as_they_are()
     {
@@ -83,6 +103,27 @@ public sealed class GalleryTemplateTests : IDisposable
         var (_, clicked) = Run("0.1 click UIGallery:buttons/button_ok");
         Assert.True(clicked.Find("buttons/status/tick").GetBehaviour<Image>().Enabled);
         Assert.True(clicked.Find("buttons/status/text").GetBehaviour<Text>().Enabled);
+    }
+
+    [Theory]
+    [InlineData("header/close")]
+    [InlineData("header/back")]
+    public void A_click_on_close_or_back_quits_the_gallery(string button)
+    {
+        var host = new HeadlessHost(new HeadlessHostOptions { Script = InputScript.Parse($"0.1 click UIGallery:{button}", "gallery.script") });
+        ResourceStore.Current.Load<SceneTemplate>(GalleryLayout.TemplatePath).Instantiate();
+        var result = host.Run(TimeSpan.FromSeconds(5));
+
+        Assert.Null(result.Failure);
+        Assert.True(result.QuitRequested, $"a click on {button} did not quit");
+        Assert.InRange(result.Frames, 1, 60); // quit at the click, long before the run's end
+    }
+
+    [Fact]
+    public void The_other_buttons_do_not_quit()
+    {
+        var (host, _) = Run("0.1 click UIGallery:buttons/button_ok\n0.2 click UIGallery:buttons/button_gear\n0.3 click UIGallery:controls/toggle");
+        Assert.False(host.Runtime.Application.QuitRequested);
     }
 
     [Fact]

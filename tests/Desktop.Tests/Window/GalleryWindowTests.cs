@@ -110,6 +110,18 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
     }
 
     [DisplayFact]
+    public void A_click_on_the_close_button_ends_the_gallery()
+    {
+        using var run = DorvanProcess.Start(DorvanProcess.NewFolder(), "--gallery", "--window", "540x960");
+        var window = XWindow.Find(run);
+        run.WaitForOutput("first frame drawn");
+
+        var (x, y) = GalleryPlaces.At(540, 960)["header/close"].Centre;
+        window.Click(x, y);
+        Assert.Equal(0, run.WaitForExit()); // nothing else ends this run: without the quit it runs into the deadline
+    }
+
+    [DisplayFact]
     public void A_click_whose_press_and_release_fall_within_one_frame_reaches_the_toggle_and_the_ok_button()
     {
         using var run = DorvanProcess.Start(DorvanProcess.NewFolder(), "--gallery", "--window", "540x960");

@@ -49,6 +49,32 @@ public class PageViewTests : UiTest
         Assert.Equal(page == 0 ? Array.Empty<(int, int)>() : new[] { (page, 0) }, reports);
     }
 
+    [Theory]
+    // screen size, pointer travel in screen pixels; the content follows in canvas units (pixels / scale)
+    [InlineData(1080, 1920, -150f)]
+    [InlineData(1080, 1920, -420f)]
+    [InlineData(1080, 1920, -40f)]   // a few pixels past the drag threshold
+    [InlineData(540, 960, -150f)]    // half scale: 150 pixels are 300 units
+    public void While_held_the_pages_follow_the_pointer_and_settle_only_after_release(int width, int height, float dx)
+    {
+        Runtime.Screen.SetSize(width, height);
+        var (view, content) = MakePages();
+        float scale = view.SceneObject.GetBehaviourInParent<Canvas>().ScaleFactor;
+        var start = CentreOf(view);
+
+        Press(start);
+        for (int i = 1; i <= 10; i++) MoveTo(start + new Vector2(dx * i / 10f, 0));
+        Frame(5); // held still: nothing snaps it back meanwhile
+
+        Assert.True(view.IsDragging);
+        Assert.False(view.IsSettling);
+        Assert.Equal(dx / scale, content.AnchoredPosition.X, 1);
+        Assert.Equal(0, view.CurrentPage);
+
+        Release(start + new Vector2(dx, 0));
+        Assert.True(view.IsSettling);
+    }
+
     [Fact]
     public void GoToPage_eases_there_or_jumps_and_reports_new_and_previous_page()
     {

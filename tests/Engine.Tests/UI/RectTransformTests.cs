@@ -32,6 +32,32 @@ public class RectTransformTests : EngineTest
         Assert.Equal(new Dorvan.Engine.Rendering.Rect(0, 0, width, height), root.ScreenRect);
     }
 
+    [Theory]
+    // screen, the expected scale, and the canvas size in reference units
+    [InlineData(1080, 1920, 1f, 1080f, 1920f)]       // the reference shape
+    [InlineData(540, 960, 0.5f, 1080f, 1920f)]
+    [InlineData(400, 960, 0.37037f, 1080f, 2592f)]   // narrower than 9:16: width decides, room added below and above
+    [InlineData(240, 960, 0.22222f, 1080f, 4320f)]
+    [InlineData(1000, 800, 0.41667f, 2400f, 1920f)]  // wider: height decides, room added at the sides
+    [InlineData(720, 1280, 0.66667f, 1080f, 1920f)]
+    [InlineData(1920, 1080, 0.5625f, 3413.33f, 1920f)]
+    public void An_expanding_canvas_keeps_the_whole_reference_rectangle_on_any_screen_and_grows_along_one_axis(
+        int width, int height, float scale, float canvasWidth, float canvasHeight)
+    {
+        Runtime.Screen.SetSize(width, height);
+        var (canvas, root) = MakeCanvas();
+        canvas.ScaleMode = CanvasScaleMode.Expand;
+        canvas.MatchWidthOrHeight = 1f; // ignored when expanding
+        canvas.FitToScreen(force: true);
+
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        Assert.Equal(canvasWidth, root.Size.X, 1);
+        Assert.Equal(canvasHeight, root.Size.Y, 1);
+        Assert.True(root.Size.X >= 1080f - 0.01f && root.Size.Y >= 1920f - 0.01f, $"the reference rectangle does not fit in {root.Size}");
+        var screen = root.ScreenRect;
+        Assert.Equal((0f, 0f, (float)width, (float)height), (MathF.Round(screen.X, 2), MathF.Round(screen.Y, 2), MathF.Round(screen.Width, 2), MathF.Round(screen.Height, 2)));
+    }
+
     [Fact]
     public void Width_and_height_are_matched_equally_and_a_resize_reaches_the_children()
     {
