@@ -31,6 +31,7 @@ public sealed class DeviceInput : IInputSource, IDisposable
     private Point lastMouse;
     private bool lastButton;
     private int lastWheel;
+    private Point? heldMotion;
     private bool touchUnavailable;
 
     public DeviceInput(GameWindow window)
@@ -99,7 +100,12 @@ public sealed class DeviceInput : IInputSource, IDisposable
             if (transition.Down) events.PointerPress(at);
             else events.PointerRelease(at);
             lastButton = transition.Down;
+            heldMotion = null;
         }
+        // While the button is held the polled position may stand still; the window's own motion events do not.
+        if (buttons != null && buttons.TryTakeMotion(out int movedX, out int movedY) && lastButton) heldMotion = new Point(movedX, movedY);
+        if (!lastButton) heldMotion = null;
+        if (heldMotion is Point held) position = held;
         var point = Mapping.WindowToScreen(position.X, position.Y);
         if (!mouseSeen || position != lastMouse) events.PointerMove(point);
         // The polled state covers what the watch did not catch (no SDL watch, a full queue, an event not yet queued).

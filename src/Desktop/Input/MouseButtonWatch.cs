@@ -6,15 +6,18 @@ namespace Dorvan.Desktop.Input;
 
 /// <summary>
 /// The left button's presses and releases on one window, caught as SDL queues them
-/// (an event watch), in order and with the point each happened at. Polling the mouse
-/// once a frame loses a click whose press and release both fall between two polls;
-/// these transitions keep it. SDL calls the watch while the game thread pumps events,
-/// before the frame's update reads them with <see cref="TryTake"/>.
+/// (an event watch), in order and with the point each happened at, and where the
+/// pointer last moved. Polling the mouse once a frame loses a click whose press and
+/// release both fall between two polls, and the polled position can stand still while
+/// a button is held; these events keep both. SDL calls the watch while the game thread
+/// pumps events, before the frame's update reads them with <see cref="TryTake"/> and
+/// <see cref="TryTakeMotion"/>.
 /// </summary>
 internal sealed class MouseButtonWatch : IDisposable
 {
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
+    private const uint MouseMotion = 0x400;
     private const byte LeftButton = 1;
     private const int Capacity = 64;
 
@@ -32,6 +35,9 @@ internal sealed class MouseButtonWatch : IDisposable
     private GCHandle self;
     private int head;
     private int count;
+    private bool moved;
+    private int movedX;
+    private int movedY;
 
     private MouseButtonWatch(uint windowId)
     {
@@ -71,6 +77,31 @@ internal sealed class MouseButtonWatch : IDisposable
         }
     }
 
+    /// <summary>
+    /// Where the pointer last moved over the window since the last call, from SDL's motion
+    /// events. The polled position can lag while a button is held (SDL's global mouse state
+    /// on X11 is refreshed by device events, not by every motion the window receives).
+    /// </summary>
+    public bool TryTakeMotion(out int x, out int y)
+    {
+        lock (gate)
+        {
+            (x, y) = (movedX, movedY);
+            bool any = moved;
+            moved = false;
+            return any;
+        }
+    }
+
+    private void Moved(int x, int y)
+    {
+        lock (gate)
+        {
+            moved = true;
+            (movedX, movedY) = (x, y);
+        }
+    }
+
     /// <summary>Forgets what was caught (a button held when the window opens counts from the polled state).</summary>
     public void Clear()
     {
@@ -93,10 +124,16 @@ internal sealed class MouseButtonWatch : IDisposable
         try
         {
             uint type = (uint)Marshal.ReadInt32(sdlEvent);
-            if (type != MouseButtonDown && type != MouseButtonUp) return 1;
-            if (Marshal.ReadByte(sdlEvent, ButtonOffset) != LeftButton) return 1;
+            if (type != MouseButtonDown && type != MouseButtonUp && type != MouseMotion) return 1;
             if (GCHandle.FromIntPtr(userData).Target is not MouseButtonWatch watch) return 1;
             if ((uint)Marshal.ReadInt32(sdlEvent, WindowIdOffset) != watch.windowId) return 1;
+            // SDL_MouseMotionEvent keeps x and y where the button event does.
+            if (type == MouseMotion)
+            {
+                watch.Moved(Marshal.ReadInt32(sdlEvent, XOffset), Marshal.ReadInt32(sdlEvent, YOffset));
+                return 1;
+            }
+            if (Marshal.ReadByte(sdlEvent, ButtonOffset) != LeftButton) return 1;
             watch.Add(new ButtonTransition(type == MouseButtonDown, Marshal.ReadInt32(sdlEvent, XOffset), Marshal.ReadInt32(sdlEvent, YOffset)));
         }
         catch

@@ -148,6 +148,27 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
     }
 
     [DisplayFact]
+    public void The_pages_follow_a_drag_while_the_button_is_held()
+    {
+        using var run = DorvanProcess.Start(DorvanProcess.NewFolder(), "--gallery", "--window", "540x960");
+        var window = XWindow.Find(run);
+        run.WaitForOutput("first frame drawn");
+        var page = GalleryPlaces.At(540, 960)["pager/view/content/page_1"].Inset(3);
+        var still = run.ScreenshotWithF12(window);
+
+        var (x, y) = page.Centre;
+        window.Press(x, y);
+        window.MoveHeld(x, y, x - 120, y);
+        // Still held: the first page has moved with the pointer instead of waiting for the release.
+        var held = ScreenshotUntil(run, window, shot => Changed(shot, still, page) > 0.05);
+        output.WriteLine($"page area changed while held: {Changed(held, still, page):0.00}");
+        window.Release();
+
+        window.Key("Escape");
+        Assert.Equal(0, run.WaitForExit());
+    }
+
+    [DisplayFact]
     public void Scripted_f12_saves_a_screenshot_to_the_pictures_folder_and_scripted_esc_quits_the_window()
     {
         string folder = DorvanProcess.NewFolder();

@@ -63,6 +63,24 @@ public sealed class XWindow
         Run([.. arguments]);
     }
 
+    /// <summary>Presses the left button at a point and keeps it held.</summary>
+    public void Press(int x, int y) => Run("mousemove", "--window", Id, Text(x), Text(y), "mousedown", "1", "sleep", Hold);
+
+    /// <summary>With the button held, moves to a point in <paramref name="steps"/> moves a frame or so apart.</summary>
+    public void MoveHeld(int fromX, int fromY, int toX, int toY, int steps = 8)
+    {
+        var arguments = new List<string>();
+        for (int i = 1; i <= steps; i++)
+        {
+            int x = fromX + (toX - fromX) * i / steps, y = fromY + (toY - fromY) * i / steps;
+            arguments.AddRange(["mousemove", "--window", Id, Text(x), Text(y), "sleep", "0.04"]);
+        }
+        Run([.. arguments]);
+    }
+
+    /// <summary>Releases the left button where the pointer is.</summary>
+    public void Release() => Run("mouseup", "1");
+
     /// <summary>The size of the X display's screen.</summary>
     public static (int Width, int Height) DisplaySize()
     {
