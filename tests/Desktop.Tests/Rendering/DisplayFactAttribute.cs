@@ -51,3 +51,35 @@ public sealed class DisplayTheoryAttribute : TheoryAttribute
         Skip = DisplayFactAttribute.SkipReason();
     }
 }
+
+/// <summary>
+/// A test that drives a window with real X events: skipped like
+/// <see cref="DisplayFactAttribute"/>, and also when <c>xdotool</c> is not installed
+/// (<c>./test.sh</c> installs it on Debian when run as root, else prints the command).
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        Skip = SkipReason();
+    }
+
+    /// <summary>Why a window cannot be driven here, or null when it can.</summary>
+    internal static string SkipReason() => DisplayFactAttribute.SkipReason() ?? XDoToolMissing();
+
+    private static string XDoToolMissing()
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+            if (File.Exists(Path.Combine(folder, "xdotool"))) return null;
+        return "xdotool is not installed (sudo apt-get install xdotool; ./test.sh installs it when run as root)";
+    }
+}
+
+/// <summary>A table of tests that drive a window with X events: skipped like <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        Skip = WindowFactAttribute.SkipReason();
+    }
+}

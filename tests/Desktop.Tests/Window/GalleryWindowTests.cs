@@ -14,7 +14,7 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
     /// <summary>The title "侦探事务所": five full-width characters of 96 reference units.</summary>
     private const int TitleCharacters = 5;
 
-    [DisplayFact]
+    [WindowFact]
     public void The_gallery_shows_its_widgets_where_the_template_puts_them_and_chinese_as_distinct_glyphs()
     {
         using var run = DorvanProcess.Start(DorvanProcess.NewFolder(), "--gallery", "--window", "540x960", "--run-for", "1", "--screenshot", "shot.png");
@@ -86,7 +86,7 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
         Assert.True(share >= atLeast && share <= atMost, $"{path} at {box} in {shot.Path}: {share:0.00} of its pixels are {colour}, expected {atLeast:0.00} to {atMost:0.00}");
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void A_click_sent_as_x_events_reaches_the_ok_button_f12_logs_its_screenshot_and_esc_quits()
     {
         using var run = DorvanProcess.Start(DorvanProcess.NewFolder(), "--gallery", "--window", "540x960");
@@ -109,7 +109,7 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
         Assert.Equal(0, run.WaitForExit());
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void A_click_on_the_close_button_ends_the_gallery()
     {
         using var run = DorvanProcess.Start(DorvanProcess.NewFolder(), "--gallery", "--window", "540x960");
@@ -121,7 +121,7 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
         Assert.Equal(0, run.WaitForExit()); // nothing else ends this run: without the quit it runs into the deadline
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void A_click_whose_press_and_release_fall_within_one_frame_reaches_the_toggle_and_the_ok_button()
     {
         using var run = DorvanProcess.Start(DorvanProcess.NewFolder(), "--gallery", "--window", "540x960");
@@ -147,7 +147,7 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
         Assert.Equal(0, run.WaitForExit());
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void The_pages_follow_a_drag_while_the_button_is_held()
     {
         using var run = DorvanProcess.Start(DorvanProcess.NewFolder(), "--gallery", "--window", "540x960");
@@ -168,7 +168,7 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
         Assert.Equal(0, run.WaitForExit());
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void Scripted_f12_saves_a_screenshot_to_the_pictures_folder_and_scripted_esc_quits_the_window()
     {
         string folder = DorvanProcess.NewFolder();
@@ -185,7 +185,7 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
     /// Sizes asked for on the command line, as shares of the display: too tall, too big every way,
     /// one that fits, and one so long and narrow that keeping its shape would take it below the minimum width.
     /// </summary>
-    [DisplayTheory]
+    [WindowTheory]
     [InlineData(0.5, 2.0)]
     [InlineData(4.0, 4.0)]
     [InlineData(0.3, 0.5)]
@@ -214,7 +214,7 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
         Assert.Contains($"\"desktop.window.height\": {expected.Height}", remembered);
     }
 
-    [DisplayTheory]
+    [WindowTheory]
     [InlineData(600, 960, 0, 0, 600, 960)]     // a portrait shape the canvases fill whole
     [InlineData(1000, 600, 275, 0, 450, 600)]  // landscape: a centred 3:4 viewport between bars
     public void A_resized_window_lays_the_gallery_out_for_its_new_size_and_the_next_start_opens_at_it(
@@ -242,7 +242,7 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
         Assert.Equal((width, height), (reopened.Width, reopened.Height));
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void F11_turns_fullscreen_on_over_the_whole_display_and_off_back_to_the_window_that_is_remembered()
     {
         var display = XWindow.DisplaySize();

@@ -12,7 +12,7 @@ namespace Dorvan.Tests.Desktop.Window;
 /// </summary>
 public sealed class StartupProblemTests(ITestOutputHelper output)
 {
-    [DisplayFact]
+    [WindowFact]
     public void A_broken_gallery_template_shows_the_error_screen_with_its_message_and_the_log_path_and_esc_quits()
     {
         string folder = DorvanProcess.NewFolder();
@@ -52,7 +52,7 @@ public sealed class StartupProblemTests(ITestOutputHelper output)
         Assert.Contains("   at ", File.ReadAllText(run.LogFile));
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void Without_a_font_for_chinese_the_gallery_runs_with_one_warning_naming_the_package()
     {
         string latin = new[]
