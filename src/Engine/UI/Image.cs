@@ -92,35 +92,13 @@ public sealed class Image : Graphic
     /// <summary>Nine quads; borders wider than the rectangle shrink in proportion.</summary>
     private void AddSliced(UiDrawList list, Rect rect)
     {
-        var border = sprite.Border; // left, bottom, right, top in pixels
-        float unit = CanvasUnitsPerPixel;
-        float left = border.X * unit, bottom = border.Y * unit, right = border.Z * unit, top = border.W * unit;
-        float horizontal = left + right, vertical = bottom + top;
-        if (horizontal > rect.Width && horizontal > 0f)
-        {
-            float k = rect.Width / horizontal;
-            left *= k;
-            right *= k;
-        }
-        if (vertical > rect.Height && vertical > 0f)
-        {
-            float k = rect.Height / vertical;
-            bottom *= k;
-            top *= k;
-        }
-
-        Span<float> xs = stackalloc float[] { rect.XMin, rect.XMin + left, rect.XMax - right, rect.XMax };
-        Span<float> ys = stackalloc float[] { rect.YMin, rect.YMin + bottom, rect.YMax - top, rect.YMax };
-        // Texture fractions: u from the left, v from the top.
-        Span<float> us = stackalloc float[] { 0f, border.X / sprite.Width, 1f - border.Z / sprite.Width, 1f };
-        Span<float> vs = stackalloc float[] { 1f, 1f - border.Y / sprite.Height, border.W / sprite.Height, 0f };
+        var slices = new NineSlice(sprite, rect, CanvasUnitsPerPixel, stackalloc float[16]);
         for (int row = 0; row < 3; row++)
         {
             for (int column = 0; column < 3; column++)
             {
                 if (row == 1 && column == 1 && !fillCenter) continue;
-                var local = new Rect(xs[column], ys[row], xs[column + 1] - xs[column], ys[row + 1] - ys[row]);
-                var uv = new Rect(us[column], vs[row + 1], us[column + 1] - us[column], vs[row] - vs[row + 1]);
+                slices.Piece(row, column, out var local, out var uv);
                 list.AddQuad(local, uv);
             }
         }
