@@ -130,16 +130,8 @@ public sealed class UiDrawList
     /// <summary>Adds a quad of the open item: a local rectangle and the part of the sprite it shows (see <see cref="UiQuad.Uv"/>).</summary>
     public void AddQuad(Rect local, Rect uv)
     {
-        if (!itemOpen || items[itemCount].Kind == UiDrawKind.Text) return;
         if (local.Width <= 0f || local.Height <= 0f) return;
-        if (quadCount == quads.Length) Array.Resize(ref quads, quads.Length * 2);
-        ref var quad = ref quads[quadCount++];
-        quad.BottomLeft = Point(local.XMin, local.YMin);
-        quad.TopLeft = Point(local.XMin, local.YMax);
-        quad.TopRight = Point(local.XMax, local.YMax);
-        quad.BottomRight = Point(local.XMax, local.YMin);
-        quad.Uv = uv;
-        items[itemCount].Count++;
+        AddQuad(local.Min, new Vector2(local.XMin, local.YMax), local.Max, new Vector2(local.XMax, local.YMin), uv);
     }
 
     /// <summary>
