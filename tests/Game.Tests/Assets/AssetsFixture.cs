@@ -46,7 +46,6 @@ public abstract class AssetsFixture : IDisposable
         PathHelper.StreamingOverride = StreamingFolder;
         Define.IsAsync = true;
         ResourcesComponent.AssetBundleManifestObject = null;
-        GameBoot.RegisterBehaviours();
         EngineLog.AddSink(Logs);
         QuoModel.Game.EventSystem.Add(DLLType.Model, new CodeModule("assets test", FrameworkModule.Types.Concat(AssetSystems)));
     }

@@ -29,8 +29,6 @@ public abstract class ConfigFixture : IDisposable
         Runtime = EngineRuntime.Install(new ManualClock());
         Runtime.Resources = new ResourceStore(folder);
         EngineLog.AddSink(Logs);
-        // The config template carries a ReferenceCollector, a game behaviour.
-        GameBoot.RegisterBehaviours();
     }
 
     /// <summary>Writes the config template with one collector entry per table, and each table's text.</summary>

@@ -32,7 +32,6 @@ public abstract class UiHarness : IDisposable
         root = Path.Combine(Path.GetTempPath(), "dorvan-ui-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
         Runtime.Resources = new ResourceStore(root);
-        GameBoot.RegisterBehaviours();
 
         QuoModel.Game.EventSystem.Add(DLLType.Model, new CodeModule("ui tests", GameModule.Module.Types.Concat(testTypes)));
         QuoModel.Game.Scene.AddComponent<TimerComponent>();
