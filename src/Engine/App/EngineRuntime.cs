@@ -46,6 +46,8 @@ public sealed class EngineRuntime
         // The world must exist before the loop: stages may create objects.
         World = new SceneWorld();
         Loop = new EngineLoop(this);
+        SceneLoader = new SceneLoader(this);
+        Loop.AddStage(FramePhase.Input, SceneLoader);
         Loop.AddStage(FramePhase.Input, Input);
         Audio = new Audio.AudioSystem(Time);
         Loop.AddStage(FramePhase.Input, Audio);
@@ -73,6 +75,9 @@ public sealed class EngineRuntime
     public SceneWorld World { get; }
 
     public RealTimeDelays Delays { get; }
+
+    /// <summary>Engine scenes loading by name, advanced at the start of each frame.</summary>
+    public SceneLoader SceneLoader { get; }
 
     public ApplicationState Application { get; }
 

@@ -12,6 +12,7 @@ public static class GameModule
         typeof(GlobalConfigComponentAwakeSystem),
         typeof(PlayerComponentAwakeSystem),
         typeof(UnitComponentAwakeSystem),
+        typeof(UnitAwakeSystem),
         typeof(LanguageComponentAwakeSystem),
         typeof(ConfigComponentAwakeSystem),
         typeof(ConfigComponentLoadSystem),
