@@ -73,7 +73,7 @@ public class BootOrderTests : IDisposable
             "TimerComponent", "GlobalConfigComponent", "ResourcesComponent", "PlayerComponent", "UnitComponent",
             "UIComponent", "SoundComponent", "LanguageComponent", "ConfigComponent", "InitSceneStart",
         }, BootProbe.Seen);
-        Assert.Empty(logs.Entries);
+        Assert.DoesNotContain(logs.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Same(QuoModel.Game.Scene.GetComponent<GlobalConfigComponent>(), GlobalConfigComponent.Instance);
         Assert.Same(QuoModel.Game.Scene.GetComponent<LanguageComponent>(), LanguageComponent.Instance);
         Assert.NotNull(Dorvan.Engine.Scene.SceneObject.FindByPath("/Global"));

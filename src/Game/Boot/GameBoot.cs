@@ -37,6 +37,10 @@ public static class GameBoot
             SceneObject.DontDestroyOnLoad(global);
         }
 
+        // The publisher SDK's core object: its manager initialises the SDK as it is created.
+        if (SceneObject.FindByPath("/" + QuoModel.Sdk.Ad.SDKManager.CoreObjectName) == null)
+            new SceneObject(QuoModel.Sdk.Ad.SDKManager.CoreObjectName).AddBehaviour<QuoModel.Sdk.Ad.SDKManager>();
+
         var holder = new SceneObject("Init");
         holder.SetActive(false);
         var init = holder.AddBehaviour<Init>();

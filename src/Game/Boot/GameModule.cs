@@ -39,6 +39,14 @@ public static class GameModule
         typeof(CreateGameUIShowUISceneEvent),
         typeof(UIMainViewEvent),
 
+        // Login: the title page, the verification outcome and the no-advert notice.
+        typeof(UILoginViewComponentStartSystem),
+        typeof(UILoginViewComponentUpdateSystem),
+        typeof(UILoginAuthenticationSuccessEvent),
+        typeof(RealNameEvent),
+        typeof(UINoAdsComponentAwakeSystem),
+        typeof(UINoAdsComponentStartSystem),
+
         // Assets: the package cache, its loaders and the package download.
         typeof(ABInfoAwakeSystem),
         typeof(AssetsBundleLoaderAsyncUpdateSystem),

@@ -19,7 +19,7 @@ public static class ContentCheckCommand
         Exit status: 0 clean, 1 problems found, 2 could not run.
         """;
 
-    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    public static int Run(string[] args, TextWriter output, TextWriter errors, IEnumerable<ContentRequirement> requirements = null)
     {
         if (args.Length > 1 || args is ["-h" or "--help"])
         {
@@ -37,7 +37,7 @@ public static class ContentCheckCommand
         }
 
         root = Path.GetFullPath(root);
-        var report = ContentChecker.Check(root);
+        var report = requirements == null ? ContentChecker.Check(root) : ContentChecker.Check(root, requirements);
         foreach (var problem in report.Problems) output.WriteLine(problem);
         output.WriteLine($"{report.Summary} ({root})");
         return report.IsClean ? Clean : ProblemsFound;

@@ -13,7 +13,7 @@ public static class UIScreens
     public static readonly Dictionary<string, Type> Components = new()
     {
         [UIType.UIGame] = null,       // UIMainGameViewComponent
-        [UIType.UILogin] = null,      // UILoginViewComponent, with the login screen
+        [UIType.UILogin] = typeof(UILoginViewComponent),
         [UIType.UILobby] = null,      // UILobby, with the lobby
         [UIType.UILaboratory] = null, // UILaboratory, with the laboratory
         [UIType.UIEvent1] = null,     // UIEvent1 to UIEvent3, with the case scenes

@@ -10,7 +10,7 @@ public class ContentCheckCommandTests : ContentFixture
     [Fact]
     public void Clean_content_exits_with_0_and_a_summary()
     {
-        Assert.Equal(0, ContentCheckCommand.Run([Root], output, errors));
+        Assert.Equal(0, ContentCheckCommand.Run([Root], output, errors, StoreRequirements));
 
         Assert.StartsWith("Content is clean: ", output.ToString());
         Assert.Equal("", errors.ToString());
@@ -22,7 +22,7 @@ public class ContentCheckCommandTests : ContentFixture
         WriteTable("Evidence", "{\"Id\":1}\n{\"Id\":1}");
         WriteTable("Constant", "");
 
-        Assert.Equal(1, ContentCheckCommand.Run([Root], output, errors));
+        Assert.Equal(1, ContentCheckCommand.Run([Root], output, errors, StoreRequirements));
 
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(new[]

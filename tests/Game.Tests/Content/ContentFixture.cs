@@ -46,9 +46,20 @@ public abstract class ContentFixture : IDisposable
         File.WriteAllText(file, text, new UTF8Encoding(false));
     }
 
-    /// <summary>Checks the scratch store against the game's requirements and <paramref name="extra"/> ones.</summary>
+    /// <summary>
+    /// Checks the scratch store against what the data layer asks of every store (the
+    /// tables, their constants and asset fields) and <paramref name="extra"/>. The
+    /// screens' and the level's requirements concern the shipped content, which the
+    /// scratch store does not hold; the shipped content test checks those.
+    /// </summary>
     protected ContentReport Check(params ContentRequirements[] extra) =>
-        ContentChecker.Check(Root, ContentRequirements.DeclaredIn(typeof(ContentChecker).Assembly).Concat(extra.SelectMany(list => list)));
+        ContentChecker.Check(Root, StoreRequirements.Concat(extra.SelectMany(list => list)));
+
+    private static readonly string[] StoreSources = { "ConfigRequirements.Tables", "ConstantRequirements.Rows", "TableAssetFields.Fields" };
+
+    /// <summary>What the data layer asks of every store, named by the fields that declare it.</summary>
+    protected static IEnumerable<ContentRequirement> StoreRequirements =>
+        ContentRequirements.DeclaredIn(typeof(ContentChecker).Assembly).Where(r => StoreSources.Contains(r.DeclaredBy));
 
     /// <summary>The problems as the checker prints them, failing with the whole report when their number is not <paramref name="count"/>.</summary>
     protected static string[] Lines(ContentReport report, int count)

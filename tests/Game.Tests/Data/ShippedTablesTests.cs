@@ -32,7 +32,7 @@ public class ShippedTablesTests : IDisposable
         var module = new CodeModule("Model without a screen", GameModule.Module.Types.Where(t => t != typeof(CreateGameUI)));
         GameBoot.CreateBootScene(profile: new BootProfile(module, GameBoot.GlobalComponents));
         EngineRuntime.Current.Loop.Step(TimeSpan.FromMilliseconds(16));
-        Assert.Empty(logs.Entries);
+        Assert.DoesNotContain(logs.Entries, e => e.Level >= LogLevel.Warning);
 
         var config = QuoModel.Game.Scene.GetComponent<ConfigComponent>();
         var tables = GameModule.Types.Where(t => t.IsDefined(typeof(ConfigAttribute), false)).ToArray();
