@@ -36,6 +36,13 @@ public static class GameModule
         typeof(UiAwakeSystem),
         typeof(UIComponentAwakeSystem),
         typeof(CreateGameUI),
+        // World camera: on a scene change the bounds, then the position, then the screens.
+        typeof(GameModeComponentAwakeSystem),
+        typeof(UICameraMoveComponentShowUISceneEvent),
+        typeof(GameModeComponentCameraMovePosition),
+        typeof(GameModeComponentCameraHandleMoveEvent),
+        typeof(CameraComponentAwakeSystem),
+        typeof(CameraComponentLateUpdateSystem),
         typeof(CreateGameUIShowUISceneEvent),
         typeof(UIMainViewEvent),
 

@@ -6,7 +6,7 @@ namespace Dorvan.Tests.Game.Content;
 /// <summary>
 /// A scratch resource store that holds the least content the checker passes: the
 /// config template with a text for every table (empty but for the two constants the
-/// game reads) and one sprite. Each test breaks one thing and looks at what is reported.
+/// game reads), the main camera's template and one sprite. Each test breaks one thing and looks at what is reported.
 /// </summary>
 public abstract class ContentFixture : IDisposable
 {
@@ -26,6 +26,8 @@ public abstract class ContentFixture : IDisposable
         WriteTable("Constant", "{\"Id\":2,\"Value\":\"(-6.5,-9,0)\"}\n{\"Id\":3,\"Value\":\"(0,-19,0)\"}\n");
         WriteConfig(name => $"\"text\": \"Bundles/Independent/Config/{name}\"");
         Write("Bundles/UI/Coin.svg", SmallSvg);
+        Write(GameModeComponent.MainCameraTemplate + ".template.json",
+            "{ \"tag\": \"MainCamera\", \"behaviours\": [ { \"type\": \"Camera\" }, { \"type\": \"GameShiPei\" } ] }");
     }
 
     /// <summary>The config template, with the collector entry of each table's key from <paramref name="target"/> (null leaves the key out).</summary>
