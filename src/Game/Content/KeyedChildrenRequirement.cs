@@ -43,10 +43,11 @@ public sealed class KeyedChildrenRequirement : ContentRequirement
             if (!broken) context.Report(TemplatePath + TemplateLoader.Extension, 0, null, $"no template at \"{TemplatePath}\"{NeededBy}");
             return;
         }
-        var target = context.StoredInstance(TemplatePath)?.GetBehaviour<ReferenceCollector>()?.Get<SceneObject>(Key);
+        var root = context.StoredInstance(TemplatePath);
+        var target = root?.GetBehaviour<ReferenceCollector>()?.Get<SceneObject>(Key);
         if (target == null) return;
 
-        var where = ContentProblem.InObject(RelativePath(target), null);
+        var where = ContentProblem.InObject(PathInTemplate(template.RootName, root, target), null);
         foreach (var (path, behaviour) in children)
         {
             var found = target.Find(path);
@@ -57,11 +58,11 @@ public sealed class KeyedChildrenRequirement : ContentRequirement
         }
     }
 
-    /// <summary>The object's path from its template's root, the root's name first.</summary>
-    private static string RelativePath(SceneObject obj)
+    /// <summary>The object's path in its template, the root's name first.</summary>
+    private static string PathInTemplate(string rootName, SceneObject root, SceneObject obj)
     {
-        var path = obj.Name;
-        for (var at = obj.Parent; at != null; at = at.Parent) path = at.Name + "/" + path;
-        return path;
+        var path = string.Empty;
+        for (var at = obj; at != null && at != root; at = at.Parent) path = "/" + at.Name + path;
+        return rootName + path;
     }
 }
