@@ -24,8 +24,10 @@ public abstract class ContentFixture : IDisposable
     {
         foreach (var name in TableNames) WriteTable(name, "");
         WriteTable("Constant", "{\"Id\":2,\"Value\":\"(-6.5,-9,0)\"}\n{\"Id\":3,\"Value\":\"(0,-19,0)\"}\n");
+        WriteTable("Case", Lobby.LobbyFixture.FiveCaseRows);
         WriteConfig(name => $"\"text\": \"Bundles/Independent/Config/{name}\"");
         Write("Bundles/UI/Coin.svg", SmallSvg);
+        Write(Lobby.LobbyFixture.LobbyTemplatePath + ".template.json", Lobby.LobbyFixture.LobbyTemplate());
     }
 
     /// <summary>The config template, with the collector entry of each table's key from <paramref name="target"/> (null leaves the key out).</summary>

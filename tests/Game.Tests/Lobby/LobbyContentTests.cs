@@ -11,7 +11,9 @@ public class LobbyContentTests : ContentFixture
     private static string Rows(int count) => string.Concat(Enumerable.Range(1, count).Select(id =>
         $"{{\"Id\":{id},\"Name\":\"案件{id}\",\"Time\":\"\",\"Add\":\"\"}}\n"));
 
-    private ContentReport CheckLobby() => Check(UILobby.ContentRequirements(), CustomRenders.CaseRowRequirements());
+    /// <summary>Only the lobby's lists, so that the result does not depend on whether the checker sees them on its own.</summary>
+    private ContentReport CheckLobby() =>
+        ContentChecker.Check(Root, UILobby.ContentRequirements().Concat(CustomRenders.CaseRowRequirements()));
 
     [Fact]
     public void A_lobby_template_with_every_part_and_the_five_case_rows_pass()
@@ -39,7 +41,7 @@ public class LobbyContentTests : ContentFixture
     [Fact]
     public void A_missing_lobby_template_is_reported()
     {
-        WriteTable("Case", Rows(5));
+        File.Delete(Path.Combine(Root, LobbyFile));
 
         Assert.Equal($"{LobbyFile}: no template at \"{LobbyFixture.LobbyTemplatePath}\"", Lines(CheckLobby(), 1)[0]);
     }

@@ -23,6 +23,9 @@ public static class LobbyFixture
         "{\"Id\":2,\"Name\":\"码头疑云\",\"Time\":\"\",\"Add\":\"旧码头\",\"Evidence_count\":4,\"Evidence_link\":\"11|12|13|14\"}\n" +
         "{\"Id\":3,\"Name\":\"公寓谜案\",\"Time\":\"清晨\",\"Add\":\"河畔公寓\",\"Desc\":\"门是开着的。\",\"Evidence_count\":4}\n";
 
+    /// <summary>The five case rows, with nothing in them but their ids.</summary>
+    public static readonly string FiveCaseRows = string.Concat(Enumerable.Range(1, 5).Select(id => $"{{\"Id\":{id}}}\n"));
+
     public static string ConfigTemplate =>
         $"{{ \"name\": \"Config\", \"behaviours\": [ {{ \"type\": \"ReferenceCollector\", \"fields\": {{ \"data\": [ {{ \"key\": \"Case\", \"text\": \"{CaseTablePath}\" }} ] }} }} ] }}";
 
