@@ -40,25 +40,32 @@ public class UILobbyUpdateSystem : UpdateSystem<UILobby>
         var hits = self.hits;
         EngineRuntime.Current.Physics.World.OverlapPointAll(new Vector2(ray.Origin.X, ray.Origin.Y), hits);
 
-        for (int i = 0; i < hits.Count; i++)
+        try
         {
-            var collider = hits[i];
-            var hitObject = collider?.BodyObject;
-            if (hitObject == null || hitObject.IsDestroyed) continue;
-            // No modal answers to what these objects would open ("FashionWarmthModal"), and a
-            // modal recorded as shown and never closed would leave taps off for good: the
-            // scan stops and nothing opens.
-            if (hitObject.Tag == StopTag) break;
+            for (int i = 0; i < hits.Count; i++)
+            {
+                var collider = hits[i];
+                var hitObject = collider?.BodyObject;
+                if (hitObject == null || hitObject.IsDestroyed) continue;
+                // No modal answers to what these objects would open ("FashionWarmthModal"), and a
+                // modal recorded as shown and never closed would leave taps off for good: the
+                // scan stops and nothing opens.
+                if (hitObject.Tag == StopTag) break;
 
-            var own = collider.SceneObject;
-            if (own.Tag == CaseTag && NamesCaseOne(own.Name)) self.OpenCase(1);
+                var own = collider.SceneObject;
+                if (own.Tag == CaseTag && NamesCaseOne(own.Name)) self.OpenCase(1);
+            }
         }
-        hits.Clear();
+        finally
+        {
+            hits.Clear(); // holds no colliders between taps
+        }
     }
 
     /// <summary>Whether the part after the first "_" (up to the next) is "1".</summary>
     internal static bool NamesCaseOne(string name)
     {
+        if (string.IsNullOrEmpty(name)) return false;
         int first = name.IndexOf('_');
         if (first < 0) return false;
         var rest = name.AsSpan(first + 1);
