@@ -54,6 +54,15 @@ public static class GameModule
         typeof(UINoAdsComponentAwakeSystem),
         typeof(UINoAdsComponentStartSystem),
 
+        // Lobby: the hub screen, its modal record and its settings modal.
+        typeof(UILobbyStartSystem),
+        typeof(UILobbyUpdateSystem),
+        typeof(UILobbyShowUIModalEvent),
+        typeof(UILobbyCloseUIModalEvent),
+        typeof(UISettingModalAwakeSystem),
+        typeof(UISettingModalStartSystem),
+        typeof(UISettingModalShowUIModalEvent),
+
         // Assets: the package cache, its loaders and the package download.
         typeof(ABInfoAwakeSystem),
         typeof(AssetsBundleLoaderAsyncUpdateSystem),

@@ -26,8 +26,6 @@ public abstract class ContentFixture : IDisposable
         WriteTable("Constant", "{\"Id\":2,\"Value\":\"(-6.5,-9,0)\"}\n{\"Id\":3,\"Value\":\"(0,-19,0)\"}\n");
         WriteConfig(name => $"\"text\": \"Bundles/Independent/Config/{name}\"");
         Write("Bundles/UI/Coin.svg", SmallSvg);
-        Write(GameModeComponent.MainCameraTemplate + ".template.json",
-            "{ \"tag\": \"MainCamera\", \"behaviours\": [ { \"type\": \"Camera\" }, { \"type\": \"GameShiPei\" } ] }");
     }
 
     /// <summary>The config template, with the collector entry of each table's key from <paramref name="target"/> (null leaves the key out).</summary>

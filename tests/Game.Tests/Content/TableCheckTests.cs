@@ -54,7 +54,7 @@ public class TableCheckTests : ContentFixture
     [Fact]
     public void Asset_paths_in_table_fields_are_trimmed_as_the_game_trims_them_and_must_resolve()
     {
-        WriteTable("Case", "{\"Id\":1,\"Image\":\"Assets/Resources/Bundles/UI/Coin.png\"}\n{\"Id\":2,\"Image\":\"Bundles/UI/Gone.png\"}\n{\"Id\":3}");
+        WriteTable("Case", "{\"Id\":1,\"Image\":\"Assets/Resources/Bundles/UI/Coin.png\"}\n{\"Id\":2,\"Image\":\"Bundles/UI/Gone.png\"}\n{\"Id\":3}\n{\"Id\":4}\n{\"Id\":5}");
         WriteTable("Furniture", "{\"Id\":7,\"Prefab\":\"Assets/Resources/Bundles/Office/Desk.prefab\",\"Icon\":\"Bundles/../Coin\"}");
 
         Assert.Equal(new[]

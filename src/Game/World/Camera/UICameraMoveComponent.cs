@@ -15,11 +15,8 @@ public sealed class UICameraMoveComponent : Component
         [UnitFactory.SceneType.Event3] = "event_3_scene/Grid/camera_bounds",
     };
 
-    /// <summary>
-    /// The bounds objects the level must hold, each with its box collider. A property, so the
-    /// content checker does not take it up yet; it becomes a static field once the level ships.
-    /// </summary>
-    public static ContentRequirements LevelBounds => new ContentRequirements()
+    /// <summary>The bounds objects the level must hold, each with its box collider.</summary>
+    public static readonly ContentRequirements LevelBounds = new ContentRequirements()
         .Template(AssetPathUtil.GetLevelPrefabPath("1"), t =>
         {
             foreach (var path in BoundsPaths.Values) t.Child<BoxCollider2D>(path);
