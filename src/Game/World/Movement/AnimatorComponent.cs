@@ -98,7 +98,7 @@ public class AnimatorComponent : Component
         float motionSpeed = AnimationTime(motion) / time;
         if (motionSpeed < 0.01f || motionSpeed > 1000f)
         {
-            Log.Error("motionSpeed数值异常, " + motionSpeed + ", 此动作跳过");
+            Log.Error("motionSpeed数值异常, " + motionSpeed.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", 此动作跳过");
             return;
         }
         MotionType = motion;
