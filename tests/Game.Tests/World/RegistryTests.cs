@@ -33,10 +33,14 @@ public class RegistryTests : WorldHarness
         Assert.Throws<InvalidOperationException>(() => Units.Add(NewUnit(1)));
         Assert.Same(one, Units.Get(1));
 
-        // Disposing a unit leaves its object alone and lets go of its view.
+        // Disposing a unit leaves its object alone, where it is, and lets go of its view.
+        var threeParent = threeObject.Parent;
+        Assert.NotNull(threeParent);
         three.Dispose();
         three.Dispose();
         Assert.False(threeObject.IsDestroyed);
+        Assert.Same(threeParent, threeObject.Parent);
+        Assert.True(threeObject.ActiveInHierarchy);
         Assert.Null(threeObject.GetBehaviour<ComponentView>().Component);
     }
 

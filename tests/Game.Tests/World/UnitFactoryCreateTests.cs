@@ -54,6 +54,12 @@ public class UnitFactoryCreateTests : WorldHarness
         Assert.Contains(Logs.Entries, e => e.Message == "Bundles/Stage/Game_level_1");
         Assert.Equal(0, Errors);
 
+        // The root's object hangs below the registry's, which engine scene loads spare.
+        Runtime.SceneLoader.LoadSceneAsync("Main");
+        Frame(2);
+        Assert.Equal("Main", Runtime.World.ActiveScene.Name);
+        Assert.False(root.SceneObject.IsDestroyed);
+
         // The world root has no animator: its animator component idles without errors.
         Assert.Null(root.GetComponent<AnimatorComponent>().Animator);
         root.GetComponent<AnimatorComponent>().Play(MotionType.Run, 1f);
