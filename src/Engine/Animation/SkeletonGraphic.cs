@@ -74,6 +74,32 @@ public sealed class SkeletonGraphic : Graphic, ISkeletonAnimated
 
     public string GetCurrentAnimationName(int track = 0) => player.State?.GetCurrentAnimationName(track);
 
+    private Rect ownClip;
+    private bool hasOwnClip;
+
+    /// <summary>The clip rectangle set with <see cref="SetClipRect"/> (screen pixels); null when there is none.</summary>
+    public Rect? ClipRect => hasOwnClip ? ownClip : null;
+
+    /// <summary>
+    /// Clips this graphic's drawing to the rectangle from <paramref name="min"/> to
+    /// <paramref name="max"/>, in the world space of its screen-space canvas (screen
+    /// pixels), on top of the masks above it. The rectangle is fixed: it does not
+    /// follow the object it was taken from.
+    /// </summary>
+    public void SetClipRect(Vector2 min, Vector2 max)
+    {
+        ownClip = Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
+        hasOwnClip = true;
+    }
+
+    public void ClearClipRect() => hasOwnClip = false;
+
+    internal override bool TryGetOwnClip(out Rect clip)
+    {
+        clip = ownClip;
+        return hasOwnClip;
+    }
+
     protected internal override void PopulateDrawList(UiDrawList list)
     {
         if (!player.EnsurePosed()) return;

@@ -65,6 +65,16 @@ public abstract class Graphic : Behaviour
     /// <summary>The rectangle changed size or pivot.</summary>
     internal virtual void OnRectChanged() { }
 
+    /// <summary>
+    /// A clip rectangle of the graphic's own (screen pixels), applied on top of the
+    /// masks above it; false when it has none.
+    /// </summary>
+    internal virtual bool TryGetOwnClip(out Rect clip)
+    {
+        clip = default;
+        return false;
+    }
+
     internal override void Attached()
     {
         var rect = SceneObject.rectTransform ?? SceneObject.AddBehaviour<RectTransform>();

@@ -94,7 +94,16 @@ public sealed class UiDrawList
             {
                 var drawOffset = graphic.DrawOffset;
                 if (drawOffset != Vector2.Zero) offset += Vector2.TransformNormal(drawOffset, node.LocalToWorldMatrix);
-                Emit(graphic, node, groupAlpha, clipRect, isClipped, offset);
+                if (graphic.TryGetOwnClip(out var own))
+                {
+                    // The graphic's own clip narrows its drawing only, not its children's.
+                    var narrowed = clipRect.Intersect(own);
+                    if (!narrowed.IsEmpty) Emit(graphic, node, groupAlpha, narrowed, true, offset);
+                }
+                else
+                {
+                    Emit(graphic, node, groupAlpha, clipRect, isClipped, offset);
+                }
             }
         }
         for (int i = 0; i < node.ChildCount; i++) Walk(node.GetChild(i), false, groupAlpha, clipRect, isClipped, offset);

@@ -13,6 +13,17 @@ public static class GameModule
         typeof(PlayerComponentAwakeSystem),
         typeof(UnitComponentAwakeSystem),
         typeof(UnitAwakeSystem),
+        typeof(SceneChangeComponentUpdateSystem),
+
+        // Units' movement and animation.
+        typeof(AnimatorComponentAwakeSystem),
+        typeof(AnimatorComponentUpdateSystem),
+        typeof(MoveComponentAwakeSystem),
+        typeof(MoveComponentUpdateSystem),
+        typeof(TurnComponentAwakeSystem),
+        typeof(TurnComponentUpdateSystem),
+        typeof(UnitPathComponentAwakeSystem),
+
         typeof(LanguageComponentAwakeSystem),
         typeof(ConfigComponentAwakeSystem),
         typeof(ConfigComponentLoadSystem),

@@ -37,10 +37,12 @@ public sealed class Unit : Entity
     public override void Dispose()
     {
         if (IsDisposed) return;
-        // The scene object belongs to whoever made it: it is let go, not destroyed.
-        var view = SceneObject?.GetBehaviour<ComponentView>();
+        // The scene object belongs to whoever made it: it is let go, not destroyed, and
+        // let go first, so that going back to the pool does not take it under the pool.
+        var sceneObject = SceneObject;
+        SceneObject = null;
+        var view = sceneObject?.GetBehaviour<ComponentView>();
         if (view != null && view.Component == this) view.Component = null;
         base.Dispose();
-        SceneObject = null;
     }
 }

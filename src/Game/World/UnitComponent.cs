@@ -59,6 +59,6 @@ public class UnitComponent : Component
             }
         }
         idUnits.Clear();
-        Instance = null;
+        if (Instance == this) Instance = null;
     }
 }

@@ -1,20 +1,63 @@
+using System.Globalization;
+
 namespace QuoModel;
 
-// Interim world root for the login flow; replaced by the full factory when the world lands.
+/// <summary>The world root: the level template's instance as unit 1 with its components.</summary>
 public static partial class UnitFactory
 {
+    /// <summary>Set when the publisher SDK reports a successful start.</summary>
+    public static bool IsGoNext;
+
+    /// <summary>
+    /// Builds unit <paramref name="id"/> from the level template "Stage/Game_level_" + id,
+    /// after disposing unit <paramref name="oldId"/> and destroying its object when that
+    /// one is registered (0: none). The unit gets its movement, camera and office
+    /// components, is registered, and the lobby is shown. Without a level template there
+    /// is no world: the failure is logged with the path and the result is null.
+    /// </summary>
     public static Unit Create(long id, int oldId)
     {
         var units = Game.Scene.GetComponent<UnitComponent>();
-        var path = AssetPathUtil.GetLevelPrefabPath(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Log.Info(path);
-        var instance = AssetsHelper.LoadPrefab(path, true);
-        if (instance == null)
+        if (oldId != 0)
         {
-            Log.Error($"the level template {path} is missing: the world cannot be built");
+            var old = units.Get(oldId);
+            if (old != null)
+            {
+                var oldObject = old.SceneObject;
+                old.Dispose();
+                if (oldObject != null) SceneObject.Destroy(oldObject);
+                units.Remove(oldId);
+            }
+        }
+
+        var path = AssetPathUtil.GetLevelPrefabPath(id.ToString(CultureInfo.InvariantCulture));
+        Log.Info(path);
+        SceneObject instance;
+        try
+        {
+            instance = AssetsHelper.LoadPrefab(path, true);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"the world cannot be built: the level template \"{path}\" cannot be read ({exception.Message})");
             return null;
         }
+        if (instance == null)
+        {
+            Log.Error($"the world cannot be built: there is no level template at \"{path}\"");
+            return null;
+        }
+
         var unit = ComponentFactory.CreateWithId<Unit, SceneObject>(id, instance, true);
+        unit.AddComponent<AnimatorComponent>();
+        unit.AddComponent<MoveComponent>();
+        unit.AddComponent<TurnComponent>();
+        unit.AddComponent<UnitPathComponent>();
+        unit.AddComponent<GameModeComponent>();
+        unit.AddComponent<UICameraMoveComponent>();
+        // The office's systems come next, in this order: RenovationSystem, ClientSystem,
+        // EmployeeSystem, ReceptionSystem.
+
         units.Add(unit);
         Game.EventSystem.Run(EventIdType.ShowUISceneEvent, (int)SceneType.Lobby);
         return unit;

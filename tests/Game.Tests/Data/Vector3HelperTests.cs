@@ -10,6 +10,7 @@ public class Vector3HelperTests
     [InlineData("(1,2,3)(4,5,6)", 1f, 2f, 3f)]          // the first triple
     [InlineData("pos: ( 0.5 , 1e1 ,-3 ) ", 0.5f, 10f, -3f)]
     [InlineData("(7,8,9,10)", 7f, 8f, 9f)]              // parts after the third are ignored
+    [InlineData("pos(4, 5 ,6) extra", 4f, 5f, 6f)]      // text around the parentheses is ignored
     public void Reads_the_first_parenthesised_triple(string text, float x, float y, float z)
     {
         Assert.Equal(new Vector3(x, y, z), Vector3Helper.String2Vector3(text));

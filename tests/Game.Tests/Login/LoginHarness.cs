@@ -41,7 +41,11 @@ public abstract class LoginHarness : UiHarness
                 { "name": "ts2", "behaviours": [ { "type": "RectTransform" }, { "type": "Text" } ] },
               ] } ] }
             """);
-        WriteTemplate("Bundles/Stage/Game_level_1", """{ "children": [ { "name": "lobby_scene" } ] }""");
+        CopyShippedTemplate(GameModeComponent.MainCameraTemplate);
+        WriteTemplate("Bundles/Stage/Game_level_1", """
+            { "children": [ { "name": "lobby_scene", "children": [ { "name": "Grid", "children": [ { "name": "lobby_camera_bounds",
+                "behaviours": [ { "type": "BoxCollider2D", "fields": { "size": [20, 40], "isTrigger": true } } ] } ] } ] } ] }
+            """);
         WriteScreen("Lobby/UILobby");
         UIScreens.Components[UIType.UILogin] = typeof(UILoginViewComponent);
         UIScreens.Components[UIType.UILobby] = typeof(CountingScreen);

@@ -23,10 +23,12 @@ public abstract class UiHarness : IDisposable
     private readonly string root;
     private readonly Dictionary<string, Type> savedScreens = new(UIScreens.Components);
     private readonly UnitFactory.SceneType savedSceneType = UnitFactory.CurSceneType;
+    private readonly bool savedHaveMainCamera = UnitFactory.HaveMainCamera;
 
     protected UiHarness(params Type[] testTypes)
     {
         QuoModel.Game.Close();
+        UnitFactory.HaveMainCamera = false; // each test's engine is new: no camera object is left
         Runtime = EngineRuntime.Install(Clock);
         EngineLog.AddSink(Logs);
         root = Path.Combine(Path.GetTempPath(), "dorvan-ui-tests-" + Guid.NewGuid().ToString("N"));
@@ -52,6 +54,10 @@ public abstract class UiHarness : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, text);
     }
+
+    /// <summary>Copies a template of the shipped store (the "Main Camera") into the test store.</summary>
+    protected void CopyShippedTemplate(string storePath) => WriteStoreFile(storePath + ".template.json",
+        File.ReadAllText(Path.Combine(ResourceStore.DefaultRoot, storePath + ".template.json")));
 
     /// <summary>A small square sprite at <paramref name="storePath"/>.</summary>
     protected void WriteSprite(string storePath) => WriteStoreFile(storePath + ".svg",
@@ -108,6 +114,7 @@ public abstract class UiHarness : IDisposable
         UIScreens.Components.Clear();
         foreach (var (screen, type) in savedScreens) UIScreens.Components[screen] = type;
         UnitFactory.CurSceneType = savedSceneType;
+        UnitFactory.HaveMainCamera = savedHaveMainCamera;
         try
         {
             Directory.Delete(root, recursive: true);
