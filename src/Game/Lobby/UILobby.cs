@@ -102,9 +102,18 @@ public partial class UILobby : UIBaseComponent
         CustomRenders.RenderCaseInfo(_caseInfoModal, caseId, begin, null);
     }
 
-    /// <summary>Hides the lobby, then opens the screen of <paramref name="sceneType"/>.</summary>
+    /// <summary>
+    /// Hides the lobby, then opens the screen of <paramref name="sceneType"/>. A screen the
+    /// game cannot open (no screen component for it) leaves the player in the lobby
+    /// rather than in front of an empty area.
+    /// </summary>
     internal void LeaveFor(UnitFactory.SceneType sceneType)
     {
+        if (!UIScreens.CanOpen(sceneType))
+        {
+            Log.Warning($"the screen of {sceneType} cannot be opened: the lobby stays");
+            return;
+        }
         Hide();
         Game.EventSystem.Run(EventIdType.ShowUISceneEvent, (int)sceneType);
     }

@@ -31,6 +31,10 @@ public static class UIScreens
         [UnitFactory.SceneType.Event3] = UIType.UIEvent3,
     };
 
+    /// <summary>Whether "ShowUISceneEvent" with <paramref name="sceneType"/> opens a screen that has its component.</summary>
+    public static bool CanOpen(UnitFactory.SceneType sceneType) =>
+        BySceneType.TryGetValue(sceneType, out var screen) && Components.TryGetValue(screen, out var component) && component != null;
+
     /// <summary>
     /// Shows the screen <paramref name="screen"/>, creating it with its component the
     /// first time. Throws when the screen has no component or cannot be created (the

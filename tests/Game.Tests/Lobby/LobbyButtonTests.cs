@@ -60,6 +60,21 @@ public class LobbyButtonTests : LobbyHarness
     }
 
     [Fact]
+    public void A_screen_the_game_cannot_open_leaves_the_player_in_the_lobby()
+    {
+        var lobby = OpenLobby();
+        UIScreens.Components[UIType.UIEvent2] = null;
+        Click("actions/button_case_2");
+
+        Click("content_group/button_begin", CasePanel);
+
+        Assert.True(lobby._showStatus);
+        Assert.True(LobbyObject.ActiveSelf);
+        Assert.Equal(UnitFactory.SceneType.Lobby, UnitFactory.CurSceneType);
+        Assert.Contains(Logs.Entries, e => e.Message.Contains("Event2") && e.Message.Contains("the lobby stays"));
+    }
+
+    [Fact]
     public void The_lobby_finds_its_parts_when_it_starts()
     {
         var lobby = OpenLobby();

@@ -19,7 +19,7 @@ public class CameraCreationTests : CameraHarness
         Assert.Equal(ratio, Control.screenRatio, 6);
         Assert.Equal(size, Control.defaultOrthographicSize, 5);
         Assert.Equal(size, Control.currentOrthographicSize, 5);
-        Assert.Equal(Cam.OrthographicSize * Cam.Aspect * 2f, 20f, 4);
+        Assert.Equal(20f, Cam.OrthographicSize * Cam.Aspect * 2f, 4);
     }
 
     [Fact]
