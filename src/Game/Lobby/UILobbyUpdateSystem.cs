@@ -28,7 +28,9 @@ public class UILobbyUpdateSystem : UpdateSystem<UILobby>
         var pointer = new Vector3(input.PointerPosition, 0f);
         if (input.PointerPressed)
             self.dragStartPosition = pointer;
-        else if (input.PointerReleased && Vector3.DistanceSquared(pointer, self.dragStartPosition) < TapSquaredDistance)
+        // A tap on an open panel or a button is theirs, not the office's behind them.
+        else if (input.PointerReleased && Vector3.DistanceSquared(pointer, self.dragStartPosition) < TapSquaredDistance
+                 && !EngineRuntime.Current.UiEvents.IsPointerOverUINow())
             CheckTap(self, input.PointerPosition);
     }
 

@@ -14,7 +14,7 @@ public static class UIScreens
     {
         [UIType.UIGame] = null,       // UIMainGameViewComponent
         [UIType.UILogin] = typeof(UILoginViewComponent),
-        [UIType.UILobby] = null,      // UILobby, with the lobby
+        [UIType.UILobby] = typeof(UILobby),
         [UIType.UILaboratory] = null, // UILaboratory, with the laboratory
         [UIType.UIEvent1] = null,     // UIEvent1 to UIEvent3, with the case scenes
         [UIType.UIEvent2] = null,

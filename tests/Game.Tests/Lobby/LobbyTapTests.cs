@@ -37,6 +37,27 @@ public class LobbyTapTests : LobbyHarness
     }
 
     [Fact]
+    public void A_tap_on_the_interface_over_the_case_1_object_is_not_a_tap_on_the_office()
+    {
+        OpenLobby();
+        var cover = new SceneObject("cover") { Layer = LobbyObject.Layer };
+        cover.SetParent(LobbyObject, false);
+        var rect = cover.AddBehaviour<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        cover.AddBehaviour<Image>();
+        Frame();
+
+        Tap(LobbyFixture.CaseOnePoint);
+        Assert.False(CasePanel.ActiveSelf);
+
+        cover.SetActive(false);
+        Tap(LobbyFixture.CaseOnePoint);
+        Assert.True(CasePanel.ActiveSelf);
+    }
+
+    [Fact]
     public void Two_overlapping_case_1_objects_render_the_panel_for_each_hit_and_each_button_keeps_a_single_action()
     {
         OpenLobby();
