@@ -164,6 +164,8 @@ public sealed class DesktopGame : Game
         if ((shortcuts & HostShortcuts.Escape) != 0) HostKeys.Escape(Runtime);
     }
 
+    private Dorvan.Engine.Scene.EngineScene lastDrawnScene;
+
     protected override void Draw(GameTime gameTime)
     {
         DrawFrame();
@@ -173,6 +175,14 @@ public sealed class DesktopGame : Game
             firstFrameDrawn = true;
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             EngineLog.Info($"first frame drawn {sinceStart.TotalMilliseconds:0} ms after the process started");
+        }
+        // Start-up timing: the first frame drawn with each newly active engine scene.
+        var scene = Runtime.World.ActiveScene;
+        if (scene != null && !ReferenceEquals(scene, lastDrawnScene))
+        {
+            lastDrawnScene = scene;
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            EngineLog.Info($"scene \"{scene.Name}\" first drawn {sinceStart.TotalMilliseconds:0} ms after the process started");
         }
         base.Draw(gameTime);
     }
