@@ -62,7 +62,7 @@ public class BootOrderTests : IDisposable
             typeof(ProbeTimer), typeof(ProbeGlobalConfig), typeof(ProbeResources), typeof(ProbePlayer), typeof(ProbeUnit),
             typeof(ProbeUI), typeof(ProbeSound), typeof(ProbeLanguage), typeof(ProbeConfig), typeof(ProbeInitSceneStart),
         };
-        // The login screen comes with its own feature; this boot opens no screen.
+        // Only the order is looked at here: this boot opens no screen.
         var module = new CodeModule("Model with probes", GameModule.Module.Types.Where(t => t != typeof(CreateGameUI)).Concat(probes));
         GameBoot.CreateBootScene(profile: new BootProfile(module, GameBoot.GlobalComponents));
 

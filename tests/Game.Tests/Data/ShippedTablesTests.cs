@@ -28,7 +28,7 @@ public class ShippedTablesTests : IDisposable
     [Fact]
     public void Every_table_loads_at_boot_and_the_read_constants_are_in_the_lobby()
     {
-        // The real boot, less the screen it opens (the login screen comes with its own feature).
+        // The real boot, less the screen it opens: the tables are what is looked at here.
         var module = new CodeModule("Model without a screen", GameModule.Module.Types.Where(t => t != typeof(CreateGameUI)));
         GameBoot.CreateBootScene(profile: new BootProfile(module, GameBoot.GlobalComponents));
         EngineRuntime.Current.Loop.Step(TimeSpan.FromMilliseconds(16));
