@@ -39,6 +39,8 @@ public sealed partial class UILoginViewComponent
         s_jinDuSlider.WholeNumbers = true;
         var load = EngineRuntime.Current.SceneLoader.LoadSceneAsync(MainSceneName);
         load.AllowSceneActivation = false;
+        // The office's templates are read while the bar runs, not after it.
+        UnitFactory.PreloadWorld(1);
 
         for (int value = 1; value <= 100; value++)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dorvan.Engine.Templates;
 
 namespace QuoModel;
 
@@ -7,6 +8,24 @@ public static partial class UnitFactory
 {
     /// <summary>Set when the publisher SDK reports a successful start.</summary>
     public static bool IsGoNext;
+
+    /// <summary>
+    /// Reads the level template of unit <paramref name="id"/> and the lobby's screen template
+    /// into the store's cache, so that building the world later only instantiates them. A
+    /// template that cannot be read is left for <see cref="Create"/> to report.
+    /// </summary>
+    public static void PreloadWorld(long id)
+    {
+        try
+        {
+            ResourcesHelper.Load<SceneTemplate>(AssetPathUtil.GetLevelPrefabPath(id.ToString(CultureInfo.InvariantCulture)));
+            ResourcesHelper.Load<SceneTemplate>(AssetPathUtil.GetUIPrefabPath(UIType.UILobby));
+        }
+        catch (Exception)
+        {
+            // Reported where it matters: when the world or the lobby is built.
+        }
+    }
 
     /// <summary>
     /// Builds unit <paramref name="id"/> from the level template "Stage/Game_level_" + id,
