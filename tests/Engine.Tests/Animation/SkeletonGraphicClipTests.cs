@@ -9,18 +9,6 @@ public class SkeletonGraphicClipTests : SkeletonTest
 {
     private readonly UiDrawList list = new();
 
-    private static RectTransform Box(SceneObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var node = new SceneObject(name);
-        var rect = node.AddBehaviour<RectTransform>();
-        node.SetParent(parent, worldPositionStays: false);
-        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = Vector2.Zero;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
-
     [Fact]
     public void An_own_clip_rectangle_narrows_the_masks_clip_of_the_skeleton_alone_and_can_be_cleared()
     {

@@ -9,18 +9,6 @@ public class SkeletonGraphicDrawTests : SkeletonTest
 {
     private readonly UiDrawList list = new();
 
-    private static RectTransform Box(SceneObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var node = new SceneObject(name);
-        var rect = node.AddBehaviour<RectTransform>();
-        node.SetParent(parent, worldPositionStays: false);
-        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = Vector2.Zero;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
-
     [Fact]
     public void Each_visible_part_is_a_sprite_item_in_the_graphics_place_with_the_groups_alpha_and_the_masks_clip()
     {

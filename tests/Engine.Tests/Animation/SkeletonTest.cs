@@ -1,4 +1,5 @@
 using Dorvan.Engine.Animation;
+using Dorvan.Engine.Scene;
 using Dorvan.Tests.Engine.Assets;
 
 namespace Dorvan.Tests.Engine.Animation;
@@ -24,5 +25,18 @@ public abstract class SkeletonTest : ContentTest
     protected static void AssertNear(Vector2 expected, Vector2 actual, float tolerance = 1e-3f)
     {
         Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, found {actual}");
+    }
+
+    /// <summary>A rectangle of <paramref name="size"/> below <paramref name="parent"/>, its bottom-left corner at <paramref name="position"/>.</summary>
+    protected static Dorvan.Engine.UI.RectTransform Box(SceneObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var node = new SceneObject(name);
+        var rect = node.AddBehaviour<Dorvan.Engine.UI.RectTransform>();
+        node.SetParent(parent, worldPositionStays: false);
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
     }
 }
