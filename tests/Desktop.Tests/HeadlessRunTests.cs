@@ -1,5 +1,9 @@
+using System.Text.Json;
 using Dorvan.Desktop;
+using Dorvan.Desktop.Startup;
 using Dorvan.Engine.App;
+using Dorvan.Engine.Logging;
+using Dorvan.Engine.Scene;
 
 namespace Dorvan.Tests.Desktop;
 
@@ -8,12 +12,19 @@ public sealed class HeadlessRunTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("dorvan-run-");
     private readonly string previousDataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+    private readonly string previousConfigHome = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
 
-    public HeadlessRunTests() => Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder.FullName);
+    public HeadlessRunTests()
+    {
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder.FullName);
+        // The game keeps preferences there: a played run must not leave them in the user's folder.
+        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", Path.Combine(folder.FullName, "config"));
+    }
 
     public void Dispose()
     {
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", previousDataHome);
+        Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", previousConfigHome);
         SynchronizationContext.SetSynchronizationContext(null);
         folder.Delete(recursive: true);
     }
@@ -144,5 +155,73 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(at.Success, reasons[0]);
         Assert.True(double.Parse(at.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 1080, $"not right of the frame: {reasons[0]}");
         Assert.Equal(reasons[0], reasons[1]); // the same point on either screen
+    }
+
+    /// <summary>The repository's script, copied beside the tests.</summary>
+    private static string LoginToLobbyScript => Path.Combine(AppContext.BaseDirectory, "scripts", "login-to-lobby.script");
+
+    [Fact]
+    public void The_real_boot_plays_the_login_to_lobby_script_without_errors_and_sends_one_game_init_event()
+    {
+        var errors = new MemoryLogSink();
+        EngineLog.AddSink(errors);
+        var line = CommandLine.Parse(["--headless", "--script", LoginToLobbyScript, "--log", LogFile]);
+        int exit;
+        try
+        {
+            exit = Program.Run(line, new RunOptions { Boot = runtime => BootWithProbe(line, runtime) });
+        }
+        finally
+        {
+            EngineLog.RemoveSink(errors);
+        }
+
+        Assert.Equal(0, exit);
+        Assert.Empty(errors.Entries.Where(e => e.Level is LogLevel.Error or LogLevel.Exception).Select(e => e.Message));
+        Assert.Equal("Main", QuitProbe.Seen.Scene);
+        Assert.True(QuitProbe.Seen.LobbyOpen, "the lobby screen is not open when the script quits");
+        Assert.False(QuitProbe.Seen.LoginOpen, "the login screen is still open in the lobby");
+
+        var events = File.ReadAllLines(Path.Combine(folder.FullName, "Dorvan", "analytics.jsonl"))
+            .Select(text => JsonDocument.Parse(text).RootElement)
+            .Where(e => e.GetProperty("event").GetString() == "pelora_game_init")
+            .ToList();
+        var init = Assert.Single(events);
+        Assert.Equal(["initId", "initName", "network"], init.GetProperty("params").EnumerateObject().Select(p => p.Name).Order());
+    }
+
+    [Fact]
+    public void Offline_the_title_page_stays_with_the_offline_notice_and_no_lobby()
+    {
+        var line = CommandLine.Parse(["--headless", "--offline", "--run-for", "10", "--log", LogFile]);
+
+        Assert.Equal(0, Program.Run(line, new RunOptions { Boot = runtime => BootWithProbe(line, runtime) }));
+
+        Assert.True(QuitProbe.Seen.LoginOpen, "the login screen closed offline");
+        Assert.True(QuitProbe.Seen.OfflineNotice, "the offline notice is not shown");
+        Assert.False(QuitProbe.Seen.LobbyOpen, "the lobby opened offline");
+        Assert.NotEqual("Main", QuitProbe.Seen.Scene);
+    }
+
+    /// <summary>The game's own boot plus a probe that notes, when the run ends, what was on the screen (the objects are gone afterwards).</summary>
+    private static void BootWithProbe(CommandLine line, EngineRuntime runtime)
+    {
+        QuitProbe.Seen = default;
+        Launcher.Boot(line, runtime);
+        var probe = new SceneObject("test_probe");
+        SceneObject.DontDestroyOnLoad(probe);
+        probe.AddBehaviour<QuitProbe>();
+    }
+
+    private sealed class QuitProbe : Behaviour
+    {
+        public static (string Scene, bool LobbyOpen, bool LoginOpen, bool OfflineNotice) Seen;
+
+        protected override void OnApplicationQuit()
+        {
+            var notice = SceneObject.FindByPath("UILogin")?.Find("ShouYe/WaiteViewObj");
+            Seen = (EngineRuntime.Current.World.ActiveScene?.Name, SceneObject.FindByPath("UILobby") != null,
+                SceneObject.FindByPath("UILogin") != null, notice?.ActiveInHierarchy == true);
+        }
     }
 }

@@ -9,6 +9,10 @@ public static class PixelChecks
     public static readonly Rgb Amber = Rgb.Parse("#F2A93B");
     public static readonly Rgb Grey = Rgb.Parse("#C7C7D1");
 
+    /// <summary>The night shades of backgrounds, and the wood of floors, desks and frames.</summary>
+    public static readonly Rgb[] NightShades = [Night, Rgb.Parse("#34456B"), Rgb.Parse("#4A5F8F")];
+    public static readonly Rgb[] WoodShades = [Rgb.Parse("#A87148"), Rgb.Parse("#8B5A3C"), Rgb.Parse("#6B4430")];
+
     /// <summary>The share of the box's pixels within <paramref name="tolerance"/> (per channel) of <paramref name="colour"/>.</summary>
     public static double Share(PngImage image, PixelBox box, Rgb colour, int tolerance = 24)
     {
@@ -18,6 +22,24 @@ public static class PixelChecks
         {
             all++;
             if (image[x, y].DistanceTo(colour) <= tolerance) hits++;
+        }
+        return all == 0 ? 0 : hits / (double)all;
+    }
+
+    /// <summary>The share of the box's pixels within <paramref name="tolerance"/> of any of <paramref name="colours"/>.</summary>
+    public static double Share(PngImage image, PixelBox box, IReadOnlyList<Rgb> colours, int tolerance = 24)
+    {
+        int hits = 0, all = 0;
+        for (int y = Math.Max(0, box.Y); y < Math.Min(image.Height, box.Bottom); y++)
+        for (int x = Math.Max(0, box.X); x < Math.Min(image.Width, box.Right); x++)
+        {
+            all++;
+            for (int i = 0; i < colours.Count; i++)
+                if (image[x, y].DistanceTo(colours[i]) <= tolerance)
+                {
+                    hits++;
+                    break;
+                }
         }
         return all == 0 ? 0 : hits / (double)all;
     }
