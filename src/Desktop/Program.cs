@@ -168,6 +168,7 @@ public static class Program
         if (OperatingSystem.IsWindows() && Environment.GetEnvironmentVariable("SDL_WINDOWS_DPI_AWARENESS") == null)
             Environment.SetEnvironmentVariable("SDL_WINDOWS_DPI_AWARENESS", "permonitorv2");
 
+        if (!line.Gallery) StartupWarmup.Start(resources);
         var preferences = isolated ? PreferenceStore.InMemory() : PreferenceStore.Open(PreferenceStore.FolderFrom(settings));
         using var game = new DesktopGame(new DesktopGameSetup
         {
