@@ -28,9 +28,11 @@ public class UILobbyUpdateSystem : UpdateSystem<UILobby>
         var pointer = new Vector3(input.PointerPosition, 0f);
         if (input.PointerPressed)
             self.dragStartPosition = pointer;
-        // A tap on an open panel or a button is theirs, not the office's behind them.
+        // A tap on an open panel or a button is theirs, not the office's behind them: what
+        // the interface had under the pointer when it took this frame's release counts, so a
+        // close button that hides its panel on that release still keeps the tap.
         else if (input.PointerReleased && Vector3.DistanceSquared(pointer, self.dragStartPosition) < TapSquaredDistance
-                 && !EngineRuntime.Current.UiEvents.IsPointerOverUINow())
+                 && !EngineRuntime.Current.UiEvents.IsPointerOverUI())
             CheckTap(self, input.PointerPosition);
     }
 

@@ -52,7 +52,14 @@ public class LobbyTapTests : LobbyHarness
         Tap(LobbyFixture.CaseOnePoint);
         Assert.False(CasePanel.ActiveSelf);
 
-        cover.SetActive(false);
+        // A button over the object that hides itself on the release (a panel's close
+        // button) keeps that release too.
+        var button = cover.AddBehaviour<Button>();
+        button.OnClick.AddListener(() => cover.SetActive(false));
+        Tap(LobbyFixture.CaseOnePoint);
+        Assert.False(cover.ActiveSelf);
+        Assert.False(CasePanel.ActiveSelf);
+
         Tap(LobbyFixture.CaseOnePoint);
         Assert.True(CasePanel.ActiveSelf);
     }
