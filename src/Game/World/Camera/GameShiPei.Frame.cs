@@ -20,6 +20,7 @@ public sealed partial class GameShiPei
 
     protected override void Update()
     {
+        FollowScreenSize();
         if (!viewMoveEnabled) return;
         var input = EngineRuntime.Current.Input;
         if (IsPointerOverUI(input.PointerPosition)) return;

@@ -76,6 +76,7 @@ public sealed partial class GameShiPei : Behaviour
         var camera = cam ?? SceneObject.GetBehaviour<EngineCamera>();
         if (camera != null) camera.OrthographicSize = vaildWidth / ((float)screen.Width / screen.Height) * 0.5f;
         screenRatio = (float)screen.Height / screen.Width;
+        RecordFittedScreen();
     }
 
     public void SetCameraOrthographicSize(float size)

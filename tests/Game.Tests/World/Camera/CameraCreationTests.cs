@@ -23,6 +23,24 @@ public class CameraCreationTests : CameraHarness
     }
 
     [Fact]
+    public void A_window_that_changes_shape_keeps_the_default_view_20_units_across_and_an_areas_own_size()
+    {
+        BuildWorld();
+        Runtime.Screen.SetSize(800, 1000);
+        Frame();
+        Assert.Equal(12.5f, Cam.OrthographicSize, 4);
+        Assert.Equal(12.5f, Control.defaultOrthographicSize, 4);
+        Assert.Equal(1.25f, Control.screenRatio, 5);
+
+        ShowScene(UnitFactory.SceneType.Event1);
+        Runtime.Screen.SetSize(1080, 1920);
+        Frame();
+        Assert.Equal(3.45f, Cam.OrthographicSize, 4); // the close-up stays
+        ShowScene(UnitFactory.SceneType.Lobby);
+        Assert.Equal(PortraitSize, Cam.OrthographicSize, 4);
+    }
+
+    [Fact]
     public void The_camera_is_made_once_kept_across_scene_loads_and_placed_at_the_lobby_before_its_first_frame()
     {
         BuildWorld(firstFrame: false);
