@@ -33,6 +33,12 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
     public Color PressedColor = new(0.78f, 0.78f, 0.78f);
     public Color DisabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>Shown by the target image instead of its own sprite while not interactable; null keeps the sprite.</summary>
+    public Assets.Sprite DisabledSprite;
+
+    private Assets.Sprite spriteWhileEnabled;
+    private bool spriteSwapped;
+
     /// <summary>How far the target is drawn lower while pressed, in canvas units.</summary>
     public float PressedOffset = 4f;
 
@@ -120,6 +126,24 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
             _ => NormalColor,
         };
         graphic.DrawOffset = state == SelectionState.Pressed ? new Vector2(0f, -PressedOffset) : Vector2.Zero;
+        SwapSprite(graphic as Image, state == SelectionState.Disabled);
+    }
+
+    private void SwapSprite(Image image, bool disabled)
+    {
+        if (image == null) return;
+        if (disabled && DisabledSprite != null && !spriteSwapped)
+        {
+            spriteWhileEnabled = image.Sprite;
+            image.Sprite = DisabledSprite;
+            spriteSwapped = true;
+        }
+        else if (!disabled && spriteSwapped)
+        {
+            image.Sprite = spriteWhileEnabled;
+            spriteWhileEnabled = null;
+            spriteSwapped = false;
+        }
     }
 
     /// <summary>Refreshes every selectable at or below <paramref name="root"/> (a canvas group changed).</summary>
@@ -158,6 +182,7 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
         visitor.Field("highlightedColor", ref HighlightedColor);
         visitor.Field("pressedColor", ref PressedColor);
         visitor.Field("disabledColor", ref DisabledColor);
+        visitor.Reference("disabledSprite", ref DisabledSprite);
         visitor.Field("pressedOffset", ref PressedOffset);
         if (visitor.Assigns) RefreshVisual();
     }

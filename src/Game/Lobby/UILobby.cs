@@ -86,7 +86,10 @@ public partial class UILobby : UIBaseComponent
         SetActionCheck(true);
     }
 
-    /// <summary>Shows the case information panel for case 1, 2 or 3; its begin button leaves for the case's scene.</summary>
+    /// <summary>
+    /// Shows the case information panel for case 1, 2 or 3; its begin button leaves for the
+    /// case's scene, and is disabled while the game cannot open that scene.
+    /// </summary>
     public void OpenCase(int caseId)
     {
         var begin = caseId switch
@@ -96,6 +99,8 @@ public partial class UILobby : UIBaseComponent
             3 => beginCase3 ??= () => LeaveFor(UnitFactory.SceneType.Event3),
             _ => throw new ArgumentOutOfRangeException(nameof(caseId), caseId, "the lobby opens cases 1 to 3"),
         };
+        var beginButton = _caseInfoModal.Find(CustomRenders.CaseBeginButtonPath)?.GetBehaviour<Dorvan.Engine.UI.Button>();
+        if (beginButton != null) beginButton.Interactable = UIScreens.CanOpen(UnitFactory.SceneType.Event1 + (caseId - 1));
         _caseInfoModal.SetActive(true);
         if (caseId == 2) Renders.SetActive(GetParent<UI>().SceneObject, UILobbyPaths.ButtonCase3, true);
         else if (caseId == 3) Renders.SetActive(GetParent<UI>().SceneObject, UILobbyPaths.ButtonCase3, false);

@@ -170,4 +170,23 @@ public class UiEventTests : UiTest
         Click(CentreOf(button));
         Assert.Equal(new[] { "Button" }, clicks);
     }
+
+    [Fact]
+    public void A_disabled_button_shows_its_disabled_sprite_and_gets_its_own_back_when_enabled_again()
+    {
+        var canvas = MakeCanvas();
+        var button = MakeButton(canvas.SceneObject, "Button", 100, 100, 300, 120, new List<string>());
+        var image = (Image)button.TargetGraphic;
+        var own = new Dorvan.Engine.Assets.Sprite("Own", "own.svg", Dorvan.Engine.Assets.SpriteFormat.Svg, 10, 10);
+        var grey = new Dorvan.Engine.Assets.Sprite("Grey", "grey.svg", Dorvan.Engine.Assets.SpriteFormat.Svg, 10, 10);
+        image.Sprite = own;
+        button.DisabledSprite = grey;
+
+        button.Interactable = false;
+        Assert.Same(grey, image.Sprite);
+        button.Interactable = false;
+        Assert.Same(grey, image.Sprite);
+        button.Interactable = true;
+        Assert.Same(own, image.Sprite);
+    }
 }

@@ -1,3 +1,4 @@
+using Dorvan.Engine.UI;
 using Dorvan.Tests.Game.UI;
 using QuoModel;
 
@@ -15,6 +16,7 @@ public class LobbyButtonTests : LobbyHarness
 
         Click("actions/button_case_2");
         Assert.True(CasePanel.ActiveSelf);
+        Assert.True(CasePanel.Find("content_group/button_begin").GetBehaviour<Button>().Interactable);
         Assert.True(CaseThreeButton.ActiveSelf);
         Assert.Equal("码头疑云", PanelTitle);
         Click("content_group/button_begin", CasePanel);
@@ -65,8 +67,9 @@ public class LobbyButtonTests : LobbyHarness
         var lobby = OpenLobby();
         UIScreens.Components[UIType.UIEvent2] = null;
         Click("actions/button_case_2");
+        Assert.False(CasePanel.Find("content_group/button_begin").GetBehaviour<Button>().Interactable);
 
-        Click("content_group/button_begin", CasePanel);
+        CasePanel.Find("content_group/button_begin").GetBehaviour<Button>().OnClick.Invoke();
 
         Assert.True(lobby._showStatus);
         Assert.True(LobbyObject.ActiveSelf);
