@@ -20,12 +20,12 @@ public static class HostKeys
         return pressed;
     }
 
-    /// <summary>Esc: closes the privacy notice when it is open, else quits.</summary>
+    /// <summary>Esc: closes the privacy notice when it is open, else what the game has open (its back handlers), else quits.</summary>
     public static void Escape(EngineRuntime runtime)
     {
         var privacy = runtime.Platform.PrivacyWindow;
         if (privacy.IsOpen) privacy.Close();
-        else runtime.Application.Quit();
+        else if (!runtime.Application.Back()) runtime.Application.Quit();
     }
 
     /// <summary>A headless run's answer to the host keys: Esc as in the window; F11 and F12 have no window to act on, which is logged.</summary>

@@ -28,6 +28,38 @@ public sealed class ApplicationState
     /// <summary>Raised when the loop has shut down (quit behaviours told, the world destroyed): the last moment to save.</summary>
     public event Action Stopped;
 
+    private readonly List<Func<bool>> backHandlers = new();
+
+    /// <summary>
+    /// Adds what the back key (Esc) does before it quits: the handler closes what is open
+    /// and answers true, or answers false when there is nothing to close. The latest added
+    /// is asked first.
+    /// </summary>
+    public void AddBackHandler(Func<bool> handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        backHandlers.Add(handler);
+    }
+
+    public void RemoveBackHandler(Func<bool> handler) => backHandlers.Remove(handler);
+
+    /// <summary>The back key: true when a handler closed something, false when the game has nothing open to close.</summary>
+    public bool Back()
+    {
+        for (int i = backHandlers.Count - 1; i >= 0; i--)
+        {
+            try
+            {
+                if (backHandlers[i]()) return true;
+            }
+            catch (Exception exception)
+            {
+                Logging.EngineLog.Exception(exception);
+            }
+        }
+        return false;
+    }
+
     /// <summary>Asks the host to end the run after the current frame.</summary>
     public void Quit()
     {

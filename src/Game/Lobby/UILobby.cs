@@ -132,6 +132,7 @@ public partial class UILobby : UIBaseComponent
     public override void Dispose()
     {
         if (IsDisposed) return;
+        StopListeningForBack();
         base.Dispose();
         // A pooled lobby comes back as a new one.
         _uiRoot = null;

@@ -36,6 +36,24 @@ public class LobbyButtonTests : LobbyHarness
     }
 
     [Fact]
+    public void The_back_key_closes_the_case_panel_then_the_settings_and_then_leaves_quitting_to_the_host()
+    {
+        var lobby = OpenLobby();
+        Click("actions/button_case_2");
+        Assert.True(Runtime.Application.Back());
+        Assert.False(CasePanel.ActiveSelf);
+
+        UIModals.Open(UIModalType.LobbySettingModal);
+        var settings = UIs.Get(UIType.UILobby).GetComponent<UISettingModal>();
+        Assert.True(settings._modal.ActiveSelf);
+        Assert.True(Runtime.Application.Back());
+        Assert.False(settings._modal.ActiveSelf);
+        Assert.Empty(lobby._modalsNameDic); // closed as its close button closes it
+
+        Assert.False(Runtime.Application.Back());
+    }
+
+    [Fact]
     public void Closing_the_case_panel_only_hides_it()
     {
         var lobby = OpenLobby();
