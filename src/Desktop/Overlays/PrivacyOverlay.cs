@@ -28,6 +28,10 @@ public sealed class PrivacyOverlay : IFrameStage
     /// <summary>Above every canvas the game can have.</summary>
     public const int SortingOrder = int.MaxValue;
 
+    public const string PanelSprite = "Bundles/UI/Common/Panel";
+
+    public const string ButtonSprite = "Bundles/UI/Common/Button";
+
     private readonly EngineRuntime runtime;
     private SceneObject root;
     private Text title;
@@ -92,8 +96,9 @@ public sealed class PrivacyOverlay : IFrameStage
         const float height = 1400f;
         var panel = UiParts.Rect(root, "Panel", new Vector2(0.5f), new Vector2(0.5f),
             new Vector2(-UiParts.ModalWidth / 2, -height / 2), new Vector2(UiParts.ModalWidth / 2, height / 2));
-        UiParts.Solid(panel, UiParts.Paper);
-        UiParts.Solid(UiParts.Rect(panel.SceneObject, "Lip", Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 10f)), UiParts.PaperShade);
+        // The game's own panel and button when its content has them, else flat colours.
+        if (!UiParts.Skin(UiParts.Solid(panel, UiParts.Paper), runtime.Resources, PanelSprite))
+            UiParts.Solid(UiParts.Rect(panel.SceneObject, "Lip", Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 10f)), UiParts.PaperShade);
 
         var titleRect = UiParts.Rect(panel.SceneObject, "Title", new Vector2(0f, 1f), Vector2.One, new Vector2(48f, -150f), new Vector2(-48f, -48f));
         title = UiParts.Label(titleRect, window.Title, UiParts.HeadingSize, UiParts.Ink, Alignment.MiddleCenter);
@@ -111,7 +116,9 @@ public sealed class PrivacyOverlay : IFrameStage
         scroll.Horizontal = false;
 
         var close = UiParts.Rect(panel.SceneObject, "Close", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-240f, 60f), new Vector2(240f, 190f));
-        UiParts.Button(close, window.CloseLabel, () => runtime.Platform.PrivacyWindow.Close());
+        var closeButton = UiParts.Button(close, window.CloseLabel, () => runtime.Platform.PrivacyWindow.Close());
+        if (UiParts.Skin(close.SceneObject.GetBehaviour<Image>(), runtime.Resources, ButtonSprite))
+            closeButton.PressedColor = new Color(0.83f, 0.72f, 0.51f);
         closeLabel = close.SceneObject.Find("Label").GetBehaviour<Text>();
     }
 }

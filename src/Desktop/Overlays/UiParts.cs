@@ -68,6 +68,29 @@ internal static class UiParts
     }
 
     /// <summary>An amber pill-shaped button with an ink caption (shade when pressed).</summary>
+    /// <summary>
+    /// Dresses <paramref name="image"/> in the game's 9-slice sprite at <paramref name="spritePath"/>
+    /// when the resource store has it (white, so the sprite shows its own colours); false
+    /// leaves the plain colour, as for an error screen whose content may be what is broken.
+    /// </summary>
+    public static bool Skin(Image image, Dorvan.Engine.Assets.ResourceStore store, string spritePath)
+    {
+        Dorvan.Engine.Assets.Sprite sprite;
+        try
+        {
+            sprite = store?.Load<Dorvan.Engine.Assets.Sprite>(spritePath);
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+        if (sprite == null) return false;
+        image.Sprite = sprite;
+        image.Type = ImageType.Sliced;
+        image.Color = Color.White;
+        return true;
+    }
+
     public static Button Button(RectTransform rect, string caption, Action onClick)
     {
         Solid(rect, Amber);

@@ -9,7 +9,11 @@ public sealed record SdkOptions
     public const int DefaultRealNameDelayMs = 300;
     public const string AnalyticsFileName = "analytics.jsonl";
     public const string DefaultPrivacyBody =
-        "本游戏为单机游戏，不收集、不上传任何个人信息。设置、偏好和统计记录只保存在本机。";
+        "多尔文侦探事务所是一款单机游戏：不需要账号，也不收集、不上传你的任何个人信息。\n\n" +
+        "启动时，游戏会检查网络连接并完成实名认证；之后的游玩不需要网络。\n\n" +
+        "为了认出同一台电脑，游戏会在本机生成一个设备编号，和设置、偏好一起保存在本机的数据文件夹里。\n\n" +
+        "游戏的统计事件（例如启动和登录）只写入数据文件夹中的 analytics.jsonl 文件，不会发送到任何服务器。\n\n" +
+        "删除数据文件夹即可清除以上所有记录。";
 
     public int InitDelayMs { get; init; } = DefaultInitDelayMs;
 
