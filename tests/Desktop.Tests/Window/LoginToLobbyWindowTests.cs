@@ -41,7 +41,7 @@ public sealed class LoginToLobbyWindowTests(ITestOutputHelper output)
         var case1 = ClickUntilShown(run, window, Places.CaseBoard, CasePanelShows);
         AssertCasePanel(case1, "case 1's panel");
         Click(window, Places[LobbyPlaces.CaseClose]);
-        ScreenshotUntil(run, window, shot => Share(shot, CaseBegin, Amber) < 0.05);
+        ScreenshotUntil(run, window, shot => Share(shot, CaseBegin, Grey) < 0.05);
 
         var case2 = ClickUntilShown(run, window, Places[LobbyPlaces.Case2].Centre, CasePanelShows);
         var picture = Places[LobbyPlaces.CasePicture].Inset(12);
@@ -49,6 +49,9 @@ public sealed class LoginToLobbyWindowTests(ITestOutputHelper output)
         output.WriteLine($"case picture at {picture}: {changed:0.00} of it differs between case 1's panel and case 2's");
         Assert.True(changed > 0.2, $"case 2's panel shows case 1's picture ({case1.Path}, {case2.Path})");
 
+        // Esc closes the open panel first; in the lobby with nothing open it quits.
+        window.Key("Escape");
+        ScreenshotUntil(run, window, shot => Share(shot, CaseBegin, Grey) < 0.05);
         window.Key("Escape");
         Assert.Equal(0, run.WaitForExit());
     }
@@ -96,7 +99,7 @@ public sealed class LoginToLobbyWindowTests(ITestOutputHelper output)
         AssertShare(lobby, SettingPanel, "the lobby where the settings panel opens", Paper, 0, atMost: 0.15);
         AssertShare(settings, SettingPanel, "the settings panel", Paper, 0.6);
         AssertCasePanel(case2, "case 2's panel");
-        AssertShare(lobby, CaseBegin, "the lobby where the case panel's begin button shows", Amber, 0, atMost: 0.05);
+        AssertShare(lobby, CaseBegin, "the lobby where the case panel's begin button shows", Grey, 0, atMost: 0.05);
     }
 
     private static PixelBox SettingPanel => Places[LobbyPlaces.SettingPanel].Inset(16);
@@ -105,13 +108,16 @@ public sealed class LoginToLobbyWindowTests(ITestOutputHelper output)
 
     private static PixelBox CaseBegin => Places[LobbyPlaces.CaseBegin].Inset(8);
 
-    /// <summary>The case panel: its paper page (a good part of it is the picture and the note) and its amber begin button.</summary>
-    private static bool CasePanelShows(PngImage shot) => Share(shot, CasePanel, Paper) > 0.3 && Share(shot, CaseBegin, Amber) > 0.4;
+    /// <summary>
+    /// The case panel: its paper page (a good part of it is the picture and the note) and its
+    /// begin button, grey while the case scenes are not part of the game.
+    /// </summary>
+    private static bool CasePanelShows(PngImage shot) => Share(shot, CasePanel, Paper) > 0.3 && Share(shot, CaseBegin, Grey) > 0.4;
 
     private void AssertCasePanel(PngImage shot, string what)
     {
         AssertShare(shot, CasePanel, what, Paper, 0.3);
-        AssertShare(shot, CaseBegin, what + "'s begin button", Amber, 0.4);
+        AssertShare(shot, CaseBegin, what + "'s begin button", Grey, 0.4);
     }
 
     /// <summary>A new player's start: the window opens on the title page and the game goes on by itself to the lobby.</summary>
