@@ -76,12 +76,12 @@ public sealed class CommandLine
         the user's configuration folder, then these options (--offline is
         network.offline, --window is window.size, --fullscreen is window.fullscreen).
 
-        In the window: Esc quits (or closes the privacy notice), F11 toggles
-        fullscreen, F12 saves a screenshot to the pictures folder (XDG_PICTURES_DIR,
+        In the window: Esc closes the open panel (the privacy notice, a modal),
+        else leaves fullscreen, else quits; F11 toggles fullscreen, F12 saves a screenshot to the pictures folder (XDG_PICTURES_DIR,
         from the environment or user-dirs.dirs, else ~/Pictures) when it exists,
         else to Screenshots in the data folder ($XDG_DATA_HOME/Dorvan, by default
         ~/.local/share/Dorvan); the log names the file. A script's "key" steps do
-        the same; headless, Esc quits and F11 and F12 only log.
+        the same; headless, Esc closes a panel or quits and F11 and F12 only log.
 
         Exit status: 0 when the run ends normally, 1 when it fails (a script step
         that cannot be performed, a screenshot that cannot be saved, an error at

@@ -20,12 +20,18 @@ public static class HostKeys
         return pressed;
     }
 
-    /// <summary>Esc: closes the privacy notice when it is open, else what the game has open (its back handlers), else quits.</summary>
-    public static void Escape(EngineRuntime runtime)
+    /// <summary>
+    /// Esc: closes the privacy notice when it is open, else what the game has open (its back
+    /// handlers), else leaves fullscreen (<paramref name="leaveFullscreen"/> answers whether it
+    /// did), else quits.
+    /// </summary>
+    public static void Escape(EngineRuntime runtime, Func<bool> leaveFullscreen = null)
     {
         var privacy = runtime.Platform.PrivacyWindow;
         if (privacy.IsOpen) privacy.Close();
-        else if (!runtime.Application.Back()) runtime.Application.Quit();
+        else if (runtime.Application.Back()) return;
+        else if (leaveFullscreen?.Invoke() == true) return;
+        else runtime.Application.Quit();
     }
 
     /// <summary>A headless run's answer to the host keys: Esc as in the window; F11 and F12 have no window to act on, which is logged.</summary>

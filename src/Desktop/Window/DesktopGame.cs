@@ -161,7 +161,7 @@ public sealed class DesktopGame : Game
         if ((shortcuts & HostShortcuts.ToggleFullscreen) != 0) SetFullscreen(!graphics.IsFullScreen);
         if ((shortcuts & HostShortcuts.Screenshot) != 0)
             screenshots.RequestScreenshot(ScreenshotPaths.NewFile(ScreenshotPaths.PicturesFolder(), DateTime.Now));
-        if ((shortcuts & HostShortcuts.Escape) != 0) HostKeys.Escape(Runtime);
+        if ((shortcuts & HostShortcuts.Escape) != 0) HostKeys.Escape(Runtime, LeaveFullscreen);
     }
 
     private Dorvan.Engine.Scene.EngineScene lastDrawnScene;
@@ -261,6 +261,13 @@ public sealed class DesktopGame : Game
     /// window manager answers (a bare X server), then put in SDL's desktop fullscreen.
     /// Leaving it restores the windowed size, border and place.
     /// </summary>
+    private bool LeaveFullscreen()
+    {
+        if (!graphics.IsFullScreen) return false;
+        SetFullscreen(false);
+        return true;
+    }
+
     private void SetFullscreen(bool fullscreen)
     {
         if (fullscreen == graphics.IsFullScreen) return;

@@ -50,6 +50,7 @@ public sealed partial class UILoginViewComponent : UIBaseComponent
     public override void Dispose()
     {
         if (IsDisposed) return;
+        StopListeningForBack();
         base.Dispose();
         ShouYeObj = bg12Obj = shiLingBtn = closeBtn = inGameBtn = waiteViewObjBtn = tsTxt = tsTxt2 = sdkCoreObj = null;
         s_jinDuSlider = null;

@@ -11,6 +11,7 @@ public class UILoginViewComponentStartSystem : StartSystem<UILoginViewComponent>
     public override void Start(UILoginViewComponent self)
     {
         self.FindWidgets();
+        self.ListenForBack();
         if (!self.m_isOnClck)
         {
             self.inGameBtn.SetActive(true);

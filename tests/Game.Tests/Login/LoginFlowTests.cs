@@ -128,4 +128,20 @@ public class LoginFlowTests : LoginHarness
         Assert.Equal(2, login.LoadRuns);
         Assert.Equal(2, AnalyticsEvents("login").Count);
     }
+
+    [Fact]
+    public void The_back_key_closes_the_age_notice_then_the_offline_notice_and_leaves_quitting_to_the_host()
+    {
+        var login = Boot(online: false);
+        Frame();
+        login.shiLingBtn.GetBehaviour<Button>().OnClick.Invoke();
+        Assert.True(Shown(login.bg12Obj));
+
+        Assert.True(Runtime.Application.Back());
+        Assert.False(Shown(login.bg12Obj));
+        Assert.True(Shown(login.waiteViewObjBtn));
+        Assert.True(Runtime.Application.Back());
+        Assert.False(Shown(login.waiteViewObjBtn));
+        Assert.False(Runtime.Application.Back());
+    }
 }
