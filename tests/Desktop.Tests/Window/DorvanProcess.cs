@@ -133,6 +133,18 @@ public sealed class DorvanProcess : IDisposable
     }
 
     /// <summary>Presses F12 in <paramref name="window"/> and reads the screenshot whose path the game logs.</summary>
+    /// <summary>F12 screenshots until one satisfies <paramref name="done"/> (the window shows a change a frame or two after the X event); at most 40.</summary>
+    public PngImage ScreenshotUntil(XWindow window, Func<PngImage, bool> done)
+    {
+        PngImage shot = null;
+        for (int i = 0; i < 40; i++)
+        {
+            shot = ScreenshotWithF12(window);
+            if (done(shot)) return shot;
+        }
+        throw new Xunit.Sdk.XunitException($"the window never showed what was expected; the last screenshot is {shot?.Path} ({shot?.Width} x {shot?.Height})");
+    }
+
     public PngImage ScreenshotWithF12(XWindow window)
     {
         const string saved = "screenshot saved to ";

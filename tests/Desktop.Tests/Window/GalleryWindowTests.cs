@@ -102,7 +102,7 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
 
         var (x, y) = places["buttons/button_ok"].Centre;
         window.Click(x, y);
-        var after = ScreenshotUntil(run, window, shot => Share(shot, status, Paper, 40) > 0.04);
+        var after = run.ScreenshotUntil(window, shot => Share(shot, status, Paper, 40) > 0.04);
         output.WriteLine($"confirmation ink after the click: {Share(after, status, Paper, 40):0.00}");
 
         window.Key("Escape");
@@ -135,12 +135,12 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
         // xdotool's click sends the press and the release together: both arrive before the next frame.
         var (toggleX, toggleY) = places["controls/toggle/box"].Centre;
         window.QuickClick(toggleX, toggleY);
-        var on = ScreenshotUntil(run, window, shot => Changed(shot, off, box) > 0.05);
+        var on = run.ScreenshotUntil(window, shot => Changed(shot, off, box) > 0.05);
         window.QuickClick(toggleX, toggleY);
-        ScreenshotUntil(run, window, shot => Changed(shot, off, box) < 0.01);
+        run.ScreenshotUntil(window, shot => Changed(shot, off, box) < 0.01);
         var (okX, okY) = places["buttons/button_ok"].Centre;
         window.QuickClick(okX, okY);
-        ScreenshotUntil(run, window, shot => Share(shot, status, Paper, 40) > 0.04);
+        run.ScreenshotUntil(window, shot => Share(shot, status, Paper, 40) > 0.04);
         output.WriteLine($"toggle box changed by the first click: {Changed(on, off, box):0.00}");
 
         window.Key("Escape");
@@ -160,7 +160,7 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
         window.Press(x, y);
         window.MoveHeld(x, y, x - 120, y);
         // Still held: the first page has moved with the pointer instead of waiting for the release.
-        var held = ScreenshotUntil(run, window, shot => Changed(shot, still, page) > 0.05);
+        var held = run.ScreenshotUntil(window, shot => Changed(shot, still, page) > 0.05);
         output.WriteLine($"page area changed while held: {Changed(held, still, page):0.00}");
         window.Release();
 
@@ -201,7 +201,7 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
         var window = XWindow.Find(run);
         run.WaitForOutput("first frame drawn");
 
-        var shot = ScreenshotUntil(run, window, s => (s.Width, s.Height) == (expected.Width, expected.Height));
+        var shot = run.ScreenshotUntil(window, s => (s.Width, s.Height) == (expected.Width, expected.Height));
         var place = window.Geometry();
         output.WriteLine($"asked {asked} on a {display.Width} x {display.Height} display: opened {shot.Width} x {shot.Height} at ({place.X}, {place.Y})");
         if (expected != asked) Assert.Contains($"does not fit the display's free {room}: it opens at {expected}", run.Output);
@@ -225,7 +225,7 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
         var window = XWindow.Find(run);
         run.WaitForOutput("first frame drawn");
         window.Resize(width, height);
-        var shot = ScreenshotUntil(run, window, s => s.Width == width && s.Height == height);
+        var shot = run.ScreenshotUntil(window, s => s.Width == width && s.Height == height);
 
         AssertWidgets(shot, GalleryPlaces.At(viewWidth, viewHeight, viewX, viewY));
         if (viewX > 0)
@@ -252,27 +252,16 @@ public sealed class GalleryWindowTests(ITestOutputHelper output)
         run.WaitForOutput("first frame drawn");
 
         window.Key("F11");
-        var full = ScreenshotUntil(run, window, s => (s.Width, s.Height) == display);
+        var full = run.ScreenshotUntil(window, s => (s.Width, s.Height) == display);
         // A display wider than 3:4 shows the gallery in a centred viewport between night bars.
         var viewport = new PixelBox((display.Width - display.Height * 3 / 4) / 2, 0, display.Height * 3 / 4, display.Height);
         if (viewport.X > 0) AssertWidgets(full, GalleryPlaces.At(viewport.Width, viewport.Height, viewport.X, 0));
 
         window.Key("F11");
-        ScreenshotUntil(run, window, s => (s.Width, s.Height) == (600, 900));
+        run.ScreenshotUntil(window, s => (s.Width, s.Height) == (600, 900));
         window.Key("Escape");
         Assert.Equal(0, run.WaitForExit());
         Assert.Contains("\"desktop.window.width\": 600", File.ReadAllText(Path.Combine(run.ConfigFolder, "preferences.json")));
     }
 
-    /// <summary>F12 screenshots until one satisfies <paramref name="done"/> (the window shows a change a frame or two after the X event); at most 40.</summary>
-    private static PngImage ScreenshotUntil(DorvanProcess run, XWindow window, Func<PngImage, bool> done)
-    {
-        PngImage shot = null;
-        for (int i = 0; i < 40; i++)
-        {
-            shot = run.ScreenshotWithF12(window);
-            if (done(shot)) return shot;
-        }
-        throw new Xunit.Sdk.XunitException($"the window never showed what was expected; the last screenshot is {shot?.Path} ({shot?.Width} x {shot?.Height})");
-    }
 }

@@ -31,17 +31,17 @@ public sealed class LoginToLobbyWindowTests(ITestOutputHelper output)
         AssertShare(lobby, SettingPanel, "the settings panel's place before it opens", Paper, 0, atMost: 0.15);
 
         Click(window, Places[LobbyPlaces.Setting]);
-        var settings = ScreenshotUntil(run, window, shot => Share(shot, SettingPanel, Paper) > 0.6);
+        var settings = run.ScreenshotUntil(window, shot => Share(shot, SettingPanel, Paper) > 0.6);
         AssertShare(settings, SettingPanel, "the settings panel", Paper, 0.6);
         Click(window, Places[LobbyPlaces.SettingClose]);
-        ScreenshotUntil(run, window, shot => Share(shot, SettingPanel, Paper) < 0.15);
+        run.ScreenshotUntil(window, shot => Share(shot, SettingPanel, Paper) < 0.15);
 
         // Taps on the office come back 500 ms after the modal closed: until then a click is
         // ignored (the lobby still shows, so it is clicked again); once the panel opens it is not.
         var case1 = ClickUntilShown(run, window, Places.CaseBoard, CasePanelShows);
         AssertCasePanel(case1, "case 1's panel");
         Click(window, Places[LobbyPlaces.CaseClose]);
-        ScreenshotUntil(run, window, shot => Share(shot, CaseBegin, Grey) < 0.05);
+        run.ScreenshotUntil(window, shot => Share(shot, CaseBegin, Grey) < 0.05);
 
         var case2 = ClickUntilShown(run, window, Places[LobbyPlaces.Case2].Centre, CasePanelShows);
         var picture = Places[LobbyPlaces.CasePicture].Inset(12);
@@ -51,7 +51,7 @@ public sealed class LoginToLobbyWindowTests(ITestOutputHelper output)
 
         // Esc closes the open panel first; in the lobby with nothing open it quits.
         window.Key("Escape");
-        ScreenshotUntil(run, window, shot => Share(shot, CaseBegin, Grey) < 0.05);
+        run.ScreenshotUntil(window, shot => Share(shot, CaseBegin, Grey) < 0.05);
         window.Key("Escape");
         Assert.Equal(0, run.WaitForExit());
     }
@@ -61,18 +61,18 @@ public sealed class LoginToLobbyWindowTests(ITestOutputHelper output)
     {
         using var run = StartInLobby(out var window);
         Click(window, Places[LobbyPlaces.Setting]);
-        var settings = ScreenshotUntil(run, window, shot => Share(shot, SettingPanel, Paper) > 0.6);
+        var settings = run.ScreenshotUntil(window, shot => Share(shot, SettingPanel, Paper) > 0.6);
 
         // The privacy panel is taller than the settings panel: above it, paper shows only with the privacy window open.
         var privacy = Places[LobbyPlaces.PrivacyPanel];
         var above = new PixelBox(privacy.X + 8, privacy.Y + 8, privacy.Width - 16, Places[LobbyPlaces.SettingPanel].Y - 48 - privacy.Y);
         AssertShare(settings, above, "above the settings panel", Paper, 0, atMost: 0.1);
         Click(window, Places[LobbyPlaces.SettingPrivacy]);
-        var shown = ScreenshotUntil(run, window, shot => Share(shot, above, Paper) > 0.5);
+        var shown = run.ScreenshotUntil(window, shot => Share(shot, above, Paper) > 0.5);
         AssertShare(shown, above, "the privacy window's top", Paper, 0.5);
 
         Click(window, Places[LobbyPlaces.PrivacyClose]);
-        ScreenshotUntil(run, window, shot => Share(shot, above, Paper) < 0.1 && Share(shot, SettingPanel, Paper) > 0.6);
+        run.ScreenshotUntil(window, shot => Share(shot, above, Paper) < 0.1 && Share(shot, SettingPanel, Paper) > 0.6);
         Click(window, Places[LobbyPlaces.SettingQuit]);
         Assert.Equal(0, run.WaitForExit()); // nothing else ends this run: without the quit it runs into the deadline
     }
@@ -152,17 +152,6 @@ public sealed class LoginToLobbyWindowTests(ITestOutputHelper output)
         throw new Xunit.Sdk.XunitException($"clicks at {at} never showed what was expected; the last screenshot is {shot?.Path}");
     }
 
-    /// <summary>F12 screenshots until one satisfies <paramref name="done"/> (the window shows a change a frame or two after the X event); at most 40.</summary>
-    private static PngImage ScreenshotUntil(DorvanProcess run, XWindow window, Func<PngImage, bool> done)
-    {
-        PngImage shot = null;
-        for (int i = 0; i < 40; i++)
-        {
-            shot = run.ScreenshotWithF12(window);
-            if (done(shot)) return shot;
-        }
-        throw new Xunit.Sdk.XunitException($"the window never showed what was expected; the last screenshot is {shot?.Path} ({shot?.Width} x {shot?.Height})");
-    }
 
     private void AssertShare(PngImage shot, PixelBox box, string what, Rgb colour, double atLeast, double atMost = 1.0) =>
         AssertShare(shot, box, what, [colour], atLeast, atMost);
