@@ -72,6 +72,8 @@ public static partial class StartupTimes
             for (int i = 0; i < runs; i++)
             {
                 string user = Path.Combine(folder, $"user-{i + 1}");
+                // The raster cache lives in the data folder: a later run gets the first run's.
+                if (i > 0) CopyFolder(Path.Combine(folder, "user-1", "data", "Dorvan", "cache"), Path.Combine(user, "data", "Dorvan", "cache"));
                 var (fromProcess, _) = Once(program, user, folder, "--run-for", "4");
                 var (afterVerification, fromStart) = VerificationToLobby(Path.Combine(user, "data", "Dorvan", "dorvan.log"));
                 string kind = i == 0 ? "empty raster cache" : "cache filled";
@@ -94,6 +96,14 @@ public static partial class StartupTimes
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        if (!Directory.Exists(from)) return;
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+        foreach (var sub in Directory.GetDirectories(from)) CopyFolder(sub, Path.Combine(to, Path.GetFileName(sub)));
     }
 
     private static string Summary(List<double> values)
