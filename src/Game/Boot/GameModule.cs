@@ -74,6 +74,17 @@ public static class GameModule
         typeof(UISettingModalStartSystem),
         typeof(UISettingModalShowUIModalEvent),
 
+        // Renovation: the furniture slots, their modal and the office's decorations.
+        typeof(RenovationSystemAwakeSystem),
+        typeof(RenovationSystemSettingEvent),
+        typeof(UIRenovationModalAwakeSystem),
+        typeof(UIRenovationModalStartSystem),
+        typeof(UIFurnitureModalShowUIModalEvent),
+        typeof(UIFurnitureModalRenovationDataRefreshEvent),
+        typeof(UIFurnitureComponentAwakeSystem),
+        typeof(UIFurnitureComponentStartSystem),
+        typeof(UIFurnitureComponentRenovationDataRefreshEvent),
+
         // Assets: the package cache, its loaders and the package download.
         typeof(ABInfoAwakeSystem),
         typeof(AssetsBundleLoaderAsyncUpdateSystem),

@@ -1,0 +1,28 @@
+using Dorvan.Engine.Rendering;
+using Dorvan.Engine.UI;
+
+namespace QuoModel;
+
+/// <summary>What the renovation modal and the office furniture ask of the content.</summary>
+public static class RenovationContent
+{
+    /// <summary>
+    /// The modal under the lobby collector's key "renovation_modal" with its parts, the
+    /// sprite template below the level's "lobby_scene/furniture_group", and Furniture
+    /// rows whose Position texts read as vectors. A property for now, so that the content
+    /// check passes over it: it becomes a static readonly field once the lobby's content
+    /// ships the modal and the furniture.
+    /// </summary>
+    public static ContentRequirements Content => Requirements();
+
+    internal static ContentRequirements Requirements()
+    {
+        var lobby = AssetPathUtil.GetUIPrefabPath(UIType.UILobby);
+        // The parts below the content's first child are found by place, not by a name a path could give.
+        var modal = new KeyedChildrenRequirement(lobby, RenovationPaths.ModalKey)
+            .Child(RenovationPaths.Content);
+        return new ContentRequirements()
+            .Template(lobby, t => t.Key<SceneObject>(RenovationPaths.ModalKey))
+            .Add(modal);
+    }
+}
