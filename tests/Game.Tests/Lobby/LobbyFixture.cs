@@ -26,8 +26,14 @@ public static class LobbyFixture
     /// <summary>The five case rows, with nothing in them but their ids.</summary>
     public static readonly string FiveCaseRows = string.Concat(Enumerable.Range(1, 5).Select(id => $"{{\"Id\":{id}}}\n"));
 
-    public static string ConfigTemplate =>
-        $"{{ \"name\": \"Config\", \"behaviours\": [ {{ \"type\": \"ReferenceCollector\", \"fields\": {{ \"data\": [ {{ \"key\": \"Case\", \"text\": \"{CaseTablePath}\" }} ] }} }} ] }}";
+    public static string ConfigTemplate => ConfigTemplateWith();
+
+    /// <summary>The config template with the Case table and <paramref name="tables"/> (row type name, store path).</summary>
+    public static string ConfigTemplateWith(params (string Key, string Path)[] tables)
+    {
+        var entries = string.Concat(tables.Select(t => $", {{ \"key\": \"{t.Key}\", \"text\": \"{t.Path}\" }}"));
+        return $"{{ \"name\": \"Config\", \"behaviours\": [ {{ \"type\": \"ReferenceCollector\", \"fields\": {{ \"data\": [ {{ \"key\": \"Case\", \"text\": \"{CaseTablePath}\" }}{entries} ] }} }} ] }}";
+    }
 
     private static string Button(string name, string extra = "") =>
         $"{{ \"name\": \"{name}\", \"behaviours\": [ {{ \"type\": \"RectTransform\" }}, {{ \"type\": \"Button\" }}{extra} ] }}";
@@ -48,7 +54,13 @@ public static class LobbyFixture
             Widget("text_time", "Text"), Widget("text_add", "Text"), Widget("text_desc", "Text")));
 
     /// <summary>The lobby screen; <paramref name="skip"/> leaves out the objects of those names.</summary>
-    public static string LobbyTemplate(params string[] skip)
+    public static string LobbyTemplate(params string[] skip) => LobbyTemplateWith("", "", skip);
+
+    /// <summary>
+    /// The lobby screen with more collector entries (<paramref name="extraKeys"/>, each led by a comma)
+    /// and more objects under "modals" (<paramref name="extraModals"/>, likewise).
+    /// </summary>
+    public static string LobbyTemplateWith(string extraKeys, string extraModals, params string[] skip)
     {
         string Part(string name, string json) => Array.IndexOf(skip, name) >= 0 ? null : json;
         string Join(params string[] parts) => string.Join(", ", parts.Where(p => p != null));
@@ -69,10 +81,10 @@ public static class LobbyFixture
             { "name": "UILobby", "layer": "UI",
               "behaviours": [
                 { "type": "Canvas" },
-                { "type": "ReferenceCollector", "fields": { "data": [ { "key": "setting_modal", "target": "modals/setting_modal" } ] } } ],
+                { "type": "ReferenceCollector", "fields": { "data": [ { "key": "setting_modal", "target": "modals/setting_modal" }{{extraKeys}} ] } } ],
               "children": [
                 { "name": "actions", "behaviours": [ { "type": "RectTransform" } ], "children": [ {{actions}} ] },
-                { "name": "modals", "behaviours": [ { "type": "RectTransform" } ], "children": [ {{CaseInfoPanel()}}, {{settings}} ] } ] }
+                { "name": "modals", "behaviours": [ { "type": "RectTransform" } ], "children": [ {{CaseInfoPanel()}}, {{settings}}{{extraModals}} ] } ] }
             """;
     }
 

@@ -19,10 +19,11 @@ public abstract class LobbyHarness : UiHarness
     protected LobbyHarness(params Type[] testTypes) : base(testTypes)
     {
         DataHelper.LobbyActionCheckStatus = true;
-        WriteTemplate(LobbyFixture.LobbyTemplatePath, LobbyFixture.LobbyTemplate());
+        WriteTemplate(LobbyFixture.LobbyTemplatePath, LobbyTemplate);
         WriteTemplate(LobbyFixture.LevelTemplatePath, LobbyFixture.LevelTemplate);
-        WriteTemplate(LobbyFixture.ConfigTemplatePath, LobbyFixture.ConfigTemplate);
+        WriteTemplate(LobbyFixture.ConfigTemplatePath, LobbyFixture.ConfigTemplateWith(ExtraTables));
         WriteStoreFile(LobbyFixture.CaseTablePath + ".txt", LobbyFixture.CaseRows);
+        WriteExtraContent();
         UIScreens.Components[UIType.UILobby] = typeof(UILobby);
         foreach (var screen in new[] { UIType.UILaboratory, UIType.UIEvent1, UIType.UIEvent2, UIType.UIEvent3 })
         {
@@ -37,6 +38,17 @@ public abstract class LobbyHarness : UiHarness
     }
 
     protected SceneObject Level { get; }
+
+    /// <summary>The lobby screen's template; a fixture with more modals gives its own. Read in the constructor.</summary>
+    protected virtual string LobbyTemplate => LobbyFixture.LobbyTemplate();
+
+    /// <summary>Tables beside Case in the config template, as (row type name, store path). Read in the constructor.</summary>
+    protected virtual (string Key, string Path)[] ExtraTables => Array.Empty<(string, string)>();
+
+    /// <summary>Writes further store files (table texts, sprites) before the tables load.</summary>
+    protected virtual void WriteExtraContent()
+    {
+    }
 
     protected EngineCamera Camera => EngineCamera.Main;
 
