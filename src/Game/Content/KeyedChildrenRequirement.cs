@@ -27,6 +27,16 @@ public sealed class KeyedChildrenRequirement : ContentRequirement
     /// <summary>An object at <paramref name="path"/> below the keyed object, carrying <typeparamref name="TBehaviour"/>.</summary>
     public KeyedChildrenRequirement Child<TBehaviour>(string path) where TBehaviour : Behaviour => Child(path, typeof(TBehaviour));
 
+    /// <summary>The child paths are below the first child of the object at <paramref name="path"/> (found by place, not by name).</summary>
+    public KeyedChildrenRequirement UnderFirstChildOf(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        firstChildOf = path;
+        return this;
+    }
+
+    private string firstChildOf;
+
     /// <summary>An object at <paramref name="path"/> below the keyed object, carrying <paramref name="behaviour"/> when one is given.</summary>
     public KeyedChildrenRequirement Child(string path, Type behaviour = null)
     {
@@ -46,6 +56,17 @@ public sealed class KeyedChildrenRequirement : ContentRequirement
         var root = context.StoredInstance(TemplatePath);
         var target = root?.GetBehaviour<ReferenceCollector>()?.Get<SceneObject>(Key);
         if (target == null) return;
+        if (firstChildOf != null)
+        {
+            var holder = target.Find(firstChildOf);
+            if (holder == null || holder.ChildCount == 0)
+            {
+                var at = ContentProblem.InObject(PathInTemplate(template.RootName, root, target), null);
+                context.Report(template.FileName, 0, at, $"no first child below \"{firstChildOf}\" below the ReferenceCollector key \"{Key}\"{NeededBy}");
+                return;
+            }
+            target = holder.GetChild(0);
+        }
 
         var where = ContentProblem.InObject(PathInTemplate(template.RootName, root, target), null);
         foreach (var (path, behaviour) in children)

@@ -18,11 +18,24 @@ public static class RenovationContent
     internal static ContentRequirements Requirements()
     {
         var lobby = AssetPathUtil.GetUIPrefabPath(UIType.UILobby);
-        // The parts below the content's first child are found by place, not by a name a path could give.
+        var info = RenovationPaths.TopInfo + "/";
+        // The parts are below the first child of "content", whatever its name.
         var modal = new KeyedChildrenRequirement(lobby, RenovationPaths.ModalKey)
-            .Child(RenovationPaths.Content);
+            .UnderFirstChildOf(RenovationPaths.Content)
+            .Child<Button>(RenovationPaths.ButtonClose)
+            .Child<ScrollRect>(RenovationPaths.FurnitureList)
+            .Child<Button>(RenovationPaths.ButtonUnlock)
+            .Child<Button>(RenovationPaths.ButtonUpgrade)
+            .Child<Image>(info + RenovationPaths.ReviewImage)
+            .Child<Text>(info + RenovationPaths.TextName)
+            .Child<Text>(info + RenovationPaths.TextAttraction)
+            .Child<Text>(info + RenovationPaths.TextPrice)
+            .Child(info + RenovationPaths.ImageMaxLevel);
         return new ContentRequirements()
             .Template(lobby, t => t.Key<SceneObject>(RenovationPaths.ModalKey))
-            .Add(modal);
+            .Add(modal)
+            .Template(AssetPathUtil.GetLevelPrefabPath("1"), t => t
+                .Child<SpriteRenderer>(UILobbyPaths.LobbyScene + "/" + RenovationPaths.FurnitureGroup + "/" + RenovationPaths.FurnitureTemplate))
+            .Add(new FurnitureRowsRequirement());
     }
 }
