@@ -85,6 +85,19 @@ public static class GameModule
         typeof(UIFurnitureComponentStartSystem),
         typeof(UIFurnitureComponentRenovationDataRefreshEvent),
 
+        // Employees: their records, their figures and the hiring modal.
+        typeof(EmployeeSystemAwakeSystem),
+        typeof(EmployeeSystemUpdateSystem),
+        typeof(EmployeeSystemReceptionCommunicationCompleteEvent),
+        typeof(UIEmployeeGeneratorComponentAwakeSystem),
+        typeof(UIEmployeeGeneratorComponentUpdateSystem),
+        typeof(UIEmployeeGeneratorComponentClientCreateEvent),
+        typeof(UIClientGeneratorComponentEmployeeArrivedEvent),
+        typeof(UIEmployeeModalAwakeSystem),
+        typeof(UIEmployeeModalStartSystem),
+        typeof(UIEmployeeModalShowUIModalEvent),
+        typeof(UIEmployeeModalRenovationDataRefreshEvent),
+
         // Assets: the package cache, its loaders and the package download.
         typeof(ABInfoAwakeSystem),
         typeof(AssetsBundleLoaderAsyncUpdateSystem),
