@@ -1,0 +1,9 @@
+namespace QuoModel;
+
+/// <summary>The walking state of a figure: standing, walking, or held up by someone in front.</summary>
+public enum NavAgentStatus
+{
+    Idle = 0,
+    Move = 1,
+    Waiting = 2,
+}
