@@ -41,6 +41,7 @@ public sealed class ClientController : Behaviour, ICollisionEnter2D, ICollisionE
 
     private float _totalTime;
     private int _createInterval;
+    private string _requestedAnimation;
 
     /// <summary>The figure this one stopped behind, or null.</summary>
     public SceneObject FrontObject => _frontObject;
@@ -93,7 +94,13 @@ public sealed class ClientController : Behaviour, ICollisionEnter2D, ICollisionE
         if (_sa != null)
         {
             var wanted = status == NavAgentStatus.Move ? ClientPaths.MoveAnimation : ClientPaths.IdleAnimation;
-            if (_sa.GetCurrentAnimationName() != wanted) _sa.SetAnimation(0, wanted, true);
+            // Asked once per change, so that a rig without the animation warns once, not every frame.
+            if (_sa.GetCurrentAnimationName() != wanted && !ReferenceEquals(_requestedAnimation, wanted))
+            {
+                _requestedAnimation = wanted;
+                _sa.SetAnimation(0, wanted, true);
+            }
+            else if (_sa.GetCurrentAnimationName() == wanted) _requestedAnimation = wanted;
         }
         if (status != NavAgentStatus.Move) return;
 
