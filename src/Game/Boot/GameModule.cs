@@ -97,6 +97,18 @@ public static class GameModule
         typeof(UIEmployeeModalStartSystem),
         typeof(UIEmployeeModalShowUIModalEvent),
         typeof(UIEmployeeModalRenovationDataRefreshEvent),
+        // Clients: their records on the world root, their figures, dispatch to the desks and arrivals.
+        typeof(ClientSystemAwakeSystem),
+        typeof(ClientSystemUpdateSystem),
+        typeof(ClientSystemReceptionCommunicationCompleteEvent),
+        typeof(UIClientGeneratorComponentAwakeSystem),
+        typeof(UIClientGeneratorComponentStartSystem),
+        typeof(UIClientGeneratorComponentLateUpdateSystem),
+        typeof(UIClientGeneratorComponentClientCreateEvent),
+        typeof(UIClientGeneratorComponentClientArrivedEvent),
+
+        // Reception: the desk records.
+        typeof(ReceptionSystemAwakeSystem),
 
         // Assets: the package cache, its loaders and the package download.
         typeof(ABInfoAwakeSystem),

@@ -1,0 +1,74 @@
+using Dorvan.Engine.Physics;
+using QuoModel;
+
+namespace Dorvan.Tests.Game.Lobby.Clients;
+
+/// <summary>Queueing on contact: the one behind stops until the one in front has moved on.</summary>
+public class ClientQueueTests : ClientHarness
+{
+    public ClientQueueTests() => StopCreation();
+
+    [Fact]
+    public void A_client_walking_down_into_one_below_stops_until_that_one_is_more_than_1_5_away()
+    {
+        var generator = OpenOffice();
+        var front = AddClient(generator, 3);
+        var behind = AddClient(generator, 3);
+        Controller(front).SetPosition(new Vector3(0f, 0f, 0f));
+        Controller(front).SetDestination(new Vector3(0f, 0f, 0f));
+        Controller(behind).SetPosition(new Vector3(0f, 4f, 0f));
+        Controller(behind).SetDestination(new Vector3(0f, -6f, 0f));
+
+        Assert.True(RunUntil(() => Controller(behind).status == NavAgentStatus.Waiting, 5f));
+        var waiting = Controller(behind);
+        Assert.Same(front.SceneObject, waiting.FrontObject);
+        Assert.True(waiting.Agent.IsStopped);
+        Assert.Equal(RigidbodyType2D.Static, behind.SceneObject.GetBehaviour<Rigidbody2D>().BodyType);
+        Assert.Contains(Logs.Entries, e => e.Message == "顾客碰撞到了物体");
+        float stoppedAt = behind.SceneObject.Position.Y;
+        Frame(60);
+        Assert.Equal(NavAgentStatus.Waiting, waiting.status);
+        Assert.Equal(stoppedAt, behind.SceneObject.Position.Y, 2);
+
+        Controller(front).SetDestination(new Vector3(8f, 0f, 0f));
+        Assert.True(RunUntil(() => waiting.status == NavAgentStatus.Move, 5f));
+        Assert.True(Vector3.Distance(front.SceneObject.Position, behind.SceneObject.Position) > ClientController.QueueReleaseDistance);
+        Assert.Null(waiting.FrontObject);
+        Assert.False(waiting.Agent.IsStopped);
+        Assert.Equal(RigidbodyType2D.Dynamic, behind.SceneObject.GetBehaviour<Rigidbody2D>().BodyType);
+        Assert.True(RunUntil(() => behind.SceneObject.Position.Y < -5.9f, 10f));
+    }
+
+    [Fact]
+    public void A_client_walking_up_into_one_above_walks_on()
+    {
+        var generator = OpenOffice();
+        var above = AddClient(generator, 3);
+        var below = AddClient(generator, 3);
+        Controller(above).SetPosition(new Vector3(0f, 2f, 0f));
+        Controller(above).SetDestination(new Vector3(0f, 2f, 0f));
+        Controller(below).SetPosition(new Vector3(0f, -2f, 0f));
+        Controller(below).SetDestination(new Vector3(0f, 6f, 0f));
+
+        Assert.True(RunUntil(() => Logs.Entries.Any(e => e.Message == "顾客碰撞到了物体"), 5f));
+        Frame();
+        Assert.Equal(NavAgentStatus.Move, Controller(below).status);
+        Assert.Null(Controller(below).FrontObject);
+    }
+
+    [Fact]
+    public void A_client_stopped_behind_one_that_is_removed_walks_on()
+    {
+        var generator = OpenOffice();
+        var front = AddClient(generator, 3);
+        var behind = AddClient(generator, 3);
+        Controller(front).SetPosition(new Vector3(0f, 0f, 0f));
+        Controller(front).SetDestination(new Vector3(0f, 0f, 0f));
+        Controller(behind).SetPosition(new Vector3(0f, 4f, 0f));
+        Controller(behind).SetDestination(new Vector3(0f, -6f, 0f));
+        Assert.True(RunUntil(() => Controller(behind).status == NavAgentStatus.Waiting, 5f));
+
+        SceneObject.Destroy(front.SceneObject);
+        Assert.True(RunUntil(() => Controller(behind).status == NavAgentStatus.Move, 1f));
+    }
+}
