@@ -107,8 +107,14 @@ public static class GameModule
         typeof(UIClientGeneratorComponentClientCreateEvent),
         typeof(UIClientGeneratorComponentClientArrivedEvent),
 
-        // Reception: the desk records.
+        // Reception: the desk records, their figures and the service cycle.
         typeof(ReceptionSystemAwakeSystem),
+        typeof(VisitorSystemSettingEvent),
+        typeof(UIReceptionComponentAwakeSystem),
+        typeof(UIReceptionComponentStartSystem),
+        typeof(UIReceptionComponentLateUpdateSystem),
+        typeof(UIReceptionModalRenovationDataRefreshEvent),
+        typeof(UIReceptionModalReceptionFurnitureUpgradeEvent),
 
         // Assets: the package cache, its loaders and the package download.
         typeof(ABInfoAwakeSystem),

@@ -130,7 +130,7 @@ public class UIClientGeneratorComponent : Component
             case ClientStatus.GoToReceptionArea:
                 client.Status = ClientStatus.WaitingCommunication;
                 var desk = _receptionSystem.Find(receptionId);
-                if (desk != null) desk.Status = desk.EmployeeWaitingWork ? ReceptionStatus.Ready : ReceptionStatus.Waiting;
+                desk?.ClientArrived();
                 break;
             case ClientStatus.GoToWaitingArea:
                 client.Status = ClientStatus.WaitingReception;
@@ -152,7 +152,7 @@ public class UIClientGeneratorComponent : Component
         for (int i = 0; i < desks.Count; i++)
         {
             var desk = desks[i];
-            if (desk.Status != ReceptionStatus.Ready && desk.Status != ReceptionStatus.Working && desk.ClientData == null) return desk;
+            if (desk.IsTakingBookings && desk.ClientData == null) return desk;
         }
         return null;
     }

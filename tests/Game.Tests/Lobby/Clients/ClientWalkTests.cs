@@ -99,7 +99,7 @@ public class ClientWalkTests : ClientHarness
         var client = AddClient(generator, 3);
         client.Status = ClientStatus.WaitingReception;
         var desk = AddDesk(5, new Vector3(2f, 5f, 0f));
-        desk.EmployeeWaitingWork = employeeWaits;
+        if (employeeWaits) desk.EmployeeData = new EmployeeModel { Id = 1, Status = EmployeeStatus.WaitingWork };
 
         Assert.True(RunUntil(() => client.Status == ClientStatus.WaitingCommunication, 15f));
         Assert.Equal(expected, desk.Status);
