@@ -1,4 +1,6 @@
+using Dorvan.Engine.Navigation;
 using Dorvan.Tests.Game.Lobby.Clients;
+using Dorvan.Tests.Game.Lobby.Employees;
 using Dorvan.Tests.Game.Lobby.Renovation;
 using QuoModel;
 
@@ -53,6 +55,27 @@ public abstract class ReceptionHarness : LobbyHarness
         WriteStoreFile(ClientFixture.ConstantTablePath + ".txt", ClientFixture.ConstantRows);
         WriteTemplate("Bundles/Furniture/Desk1", Desk1);
         WriteTemplate("Bundles/Furniture/Desk2", Desk2);
+        WriteStoreFile(ClientFixture.RigPath + ".skeleton.json", ClientFixture.Rig);
+        WriteTemplate(ClientFixture.FigurePath, ClientFixture.Figure);
+        WriteTemplate(EmployeeFixture.FigurePath, EmployeeFixture.Figure);
+    }
+
+    /// <summary>Gives <paramref name="client"/> and <paramref name="employee"/> figures from the clients' and employees' templates, on a walkable floor.</summary>
+    protected void GiveFigures(ClientModel client, EmployeeModel employee)
+    {
+        var lobbyScene = Level.Find("lobby_scene");
+        var floor = new SceneObject("floor");
+        floor.SetParent(lobbyScene, false);
+        floor.AddBehaviour<NavigationSurface2D>().SetOutline(new(-10f, -10f), new(10f, -10f), new(10f, 10f), new(-10f, 10f));
+
+        client.SceneObject = AssetsHelper.LoadPoolPrefab(ClientFixture.FigurePath, lobbyScene, true);
+        var clientController = client.SceneObject.GetBehaviour<ClientController>();
+        clientController.Data = client;
+        clientController.SetPosition(new Vector3(-1f, 0f, 0f));
+        employee.SceneObject = AssetsHelper.LoadPoolPrefab(EmployeeFixture.FigurePath, lobbyScene, true);
+        var employeeController = employee.SceneObject.GetBehaviour<EmployeeController>();
+        employeeController.Data = employee;
+        employeeController.SetPosition(new Vector3(1f, 0f, 0f));
     }
 
     protected Unit Root { get; }

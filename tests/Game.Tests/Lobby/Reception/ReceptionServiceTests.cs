@@ -1,3 +1,5 @@
+using Dorvan.Engine.Navigation;
+using Dorvan.Tests.Game.Lobby.Clients;
 using QuoModel;
 
 namespace Dorvan.Tests.Game.Lobby.Reception;
@@ -145,5 +147,26 @@ public class ReceptionServiceTests : ReceptionHarness
 
         Assert.Equal(new[] { "0:11:1", "9:12:2" }, TestReceptionCommunicationCompleteEvent.Raised);
         Assert.Equal(0, Errors);
+    }
+
+    [Fact]
+    public void At_the_end_of_the_conversation_both_figures_walk_to_the_leave_position()
+    {
+        var (_, desk) = OpenOfficeWithDesk();
+        var client = NewClient(7);
+        var employee = NewEmployee(2);
+        GiveFigures(client, employee);
+        BookEmployee(desk, employee);
+        SeatEmployee(desk, employee);
+        BookClient(desk, client);
+        SeatClient(desk, client);
+        FramesUntil(() => desk.Status == ReceptionStatus.Working);
+        Wait(1900);
+        Assert.Equal(new Vector3(-1f, 0f, 0f), client.SceneObject.GetBehaviour<NavigationAgent2D>().Destination);
+
+        Wait(200);
+
+        Assert.Equal(ClientFixture.LeavePosition, client.SceneObject.GetBehaviour<NavigationAgent2D>().Destination);
+        Assert.Equal(ClientFixture.LeavePosition, employee.SceneObject.GetBehaviour<NavigationAgent2D>().Destination);
     }
 }
