@@ -25,30 +25,17 @@ public sealed class ClientRowsRequirement : ContentRequirement
             count++;
             var row = (Client)config;
             var where = "Client " + row.Id;
-            try
+            CheckPosition(context, table, line, where, row.Start_postition);
+            CheckFigure(context, table, line, where, row.Prefab, checkedTemplates, "no Prefab: the client has no figure", figure =>
             {
-                Vector3Helper.String2Vector3(row.Start_postition);
-            }
-            catch (FormatException e)
-            {
-                context.Report(table.File, line, where, e.Message + NeededBy);
-            }
-            if (string.IsNullOrEmpty(row.Prefab))
-            {
-                context.Report(table.File, line, where, "no Prefab: the client has no figure" + NeededBy);
-                continue;
-            }
-            var path = AssetPathTrim.TrimPrefabPath(row.Prefab);
-            if (!checkedTemplates.Add(path)) continue;
-            var figure = new TemplateRequirement(path) { DeclaredBy = DeclaredBy }
-                .Child<ClientController>("")
-                .Child<EmojiController>("")
-                .Child<NavigationAgent2D>("")
-                .Child<Rigidbody2D>("")
-                .Child<Collider2D>("")
-                .Child<SkeletonAnimation>("");
-            foreach (var emoji in ShownEmojis) figure.Child(ClientPaths.Emoji + "/" + EmojiController.BubbleName(emoji));
-            figure.Check(context);
+                figure.Child<ClientController>("")
+                    .Child<EmojiController>("")
+                    .Child<NavigationAgent2D>("")
+                    .Child<Rigidbody2D>("")
+                    .Child<Collider2D>("")
+                    .Child<SkeletonAnimation>("");
+                foreach (var emoji in ShownEmojis) figure.Child(ClientPaths.Emoji + "/" + EmojiController.BubbleName(emoji));
+            });
         }
         if (count == 0) context.Report(table.File, 0, null, "no Client row: no client ever comes in" + NeededBy);
     }

@@ -21,27 +21,12 @@ public sealed class EmployeeRowsRequirement : ContentRequirement
         {
             var row = (Employee)config;
             var where = "Employee " + row.Id;
-            try
-            {
-                Vector3Helper.String2Vector3(row.Position);
-            }
-            catch (FormatException e)
-            {
-                context.Report(table.File, line, where, e.Message + NeededBy);
-            }
-            if (string.IsNullOrEmpty(row.Prefab))
-            {
-                context.Report(table.File, line, where, "no Prefab: the employee has no figure" + NeededBy);
-                continue;
-            }
-            var path = AssetPathTrim.TrimPrefabPath(row.Prefab);
-            if (!templates.Add(path)) continue;
-            new TemplateRequirement(path)
+            CheckPosition(context, table, line, where, row.Position);
+            CheckFigure(context, table, line, where, row.Prefab, templates, "no Prefab: the employee has no figure", figure => figure
                 .Child<EmployeeController>("")
                 .Child<NavigationAgent2D>("")
                 .Child<SkeletonAnimation>("")
-                .Child<Rigidbody2D>("")
-                .Check(context);
+                .Child<Rigidbody2D>(""));
         }
     }
 }

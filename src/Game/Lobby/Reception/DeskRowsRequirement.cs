@@ -22,25 +22,10 @@ public sealed class DeskRowsRequirement : ContentRequirement
                 context.Report(table.File, line, where, $"a desk row with Resource_type {row.Resource_type}: its figure must be a template (Resource_type {ReceptionPaths.TemplateArt}){NeededBy}");
                 continue;
             }
-            try
-            {
-                Vector3Helper.String2Vector3(row.Position);
-            }
-            catch (FormatException e)
-            {
-                context.Report(table.File, line, where, e.Message + NeededBy);
-            }
-            if (string.IsNullOrEmpty(row.Prefab))
-            {
-                context.Report(table.File, line, where, "no Prefab: the desk has no figure" + NeededBy);
-                continue;
-            }
-            var path = AssetPathTrim.TrimPrefabPath(row.Prefab);
-            if (!checkedTemplates.Add(path)) continue;
-            new TemplateRequirement(path) { DeclaredBy = DeclaredBy }
+            CheckPosition(context, table, line, where, row.Position);
+            CheckFigure(context, table, line, where, row.Prefab, checkedTemplates, "no Prefab: the desk has no figure", figure => figure
                 .Child(ReceptionModel.ClientChair)
-                .Child(ReceptionModel.EmployeeChair)
-                .Check(context);
+                .Child(ReceptionModel.EmployeeChair));
         }
     }
 }

@@ -20,14 +20,7 @@ public sealed class FurnitureRowsRequirement : ContentRequirement
             if (row.Next_id != RenovationSystem.NoNextLevel && table.Find(row.Next_id) == null)
                 context.Report(table.File, line, where, $"Next_id {row.Next_id} names no row{NeededBy}");
             if (row.Resource_type != UIFurnitureComponent.SpriteArt || row.Type == RenovationSystem.DeskType) continue;
-            try
-            {
-                Vector3Helper.String2Vector3(row.Position);
-            }
-            catch (FormatException e)
-            {
-                context.Report(table.File, line, where, e.Message + NeededBy);
-            }
+            CheckPosition(context, table, line, where, row.Position);
         }
         if (!anySlot) context.Report(table.File, 0, null, $"no row with Action_type {RenovationSystem.SlotStartAction}: the office has no furniture slot{NeededBy}");
     }

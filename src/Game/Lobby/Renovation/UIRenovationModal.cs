@@ -79,7 +79,7 @@ public class UIRenovationModal : UIBaseComponent
     public void RenderList()
     {
         var slots = _renovationSystem.FurnitureList;
-        Renders.RenderList(_furnitureList, slots.Count, RenderRow);
+        _rows = Renders.RenderList(_furnitureList, slots.Count, RenderRow);
     }
 
     private void RenderRow(int index, SceneObject rowObj)
@@ -96,7 +96,6 @@ public class UIRenovationModal : UIBaseComponent
     /// <summary>A click on row <paramref name="index"/>: moves the mark to it and shows its slot on the panel.</summary>
     public void OnRowClick(int index)
     {
-        // Row i is the content's child i + 1: child 0 is the row template.
         var previous = _currentData == null ? null : ListRow(_currentIndex);
         if (previous != null) Renders.SetActive(previous, RenovationPaths.RowActive, false);
         Select(index);
@@ -105,19 +104,10 @@ public class UIRenovationModal : UIBaseComponent
         RenderSelection();
     }
 
-    /// <summary>The list's row of slot <paramref name="index"/>, passing over rows being destroyed; null when there is none.</summary>
-    private SceneObject ListRow(int index)
-    {
-        var content = _furnitureList.Content.SceneObject;
-        int place = index + 1;
-        for (int i = 0; i < content.ChildCount; i++)
-        {
-            var child = content.GetChild(i);
-            if (child.IsDestroyed) continue;
-            if (place-- == 0) return child;
-        }
-        return null;
-    }
+    /// <summary>The rows the last rebuild made, by slot; null before it or when there were none.</summary>
+    private Dictionary<int, SceneObject> _rows;
+
+    private SceneObject ListRow(int index) => _rows != null && _rows.TryGetValue(index, out var row) && !row.IsDestroyed ? row : null;
 
     public override void Dispose()
     {
@@ -132,5 +122,6 @@ public class UIRenovationModal : UIBaseComponent
         _renovationSystem = null;
         _currentIndex = 0;
         _currentData = null;
+        _rows = null;
     }
 }
