@@ -1,5 +1,6 @@
 using Dorvan.Engine.Animation;
 using Dorvan.Engine.Navigation;
+using Dorvan.Engine.Serialization;
 
 namespace QuoModel;
 
@@ -100,5 +101,11 @@ public sealed class EmployeeController : Behaviour
         var velocity = _agent.Velocity;
         float side = velocity.Length() > FacingSpeed ? velocity.X : SceneObject.Rotation.Y;
         SceneObject.Rotation = side > 0f ? FacingRight : Quaternion.Identity;
+    }
+
+    protected override void Transfer(IFieldVisitor visitor)
+    {
+        base.Transfer(visitor);
+        visitor.Field("_moveSpeed", ref _moveSpeed);
     }
 }
