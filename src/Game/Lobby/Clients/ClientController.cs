@@ -44,6 +44,13 @@ public sealed class ClientController : Behaviour, ICollisionEnter2D, ICollisionE
 
     private SceneObject _frontObject;
 
+    /// <summary>
+    /// Which of two clients that bump is the one behind, who waits: the one higher up the
+    /// screen (true, for rooms walked into from the top) or the lower one (false, for a
+    /// door at the bottom, as in the office). Set by the figure's template.
+    /// </summary>
+    public bool _behindIsHigher = true;
+
     /// <summary>The client's record, set when the figure is placed.</summary>
     public ClientModel Data;
 
@@ -194,9 +201,9 @@ public sealed class ClientController : Behaviour, ICollisionEnter2D, ICollisionE
     public void OnCollisionEnter2D(Collision2D collision)
     {
         var other = collision.OtherObject;
-        if (other != null && SceneObject.LocalPosition.Y > other.LocalPosition.Y)
+        if (other != null && IsBehind(other))
         {
-            // Further up the screen is behind: wait until the one in front has moved on.
+            // Wait until the one in front has moved on.
             _agent.IsStopped = true;
             _frontObject = other;
             _queuedFor = 0f;
@@ -206,6 +213,9 @@ public sealed class ClientController : Behaviour, ICollisionEnter2D, ICollisionE
         Log.Info("顾客碰撞到了物体");
     }
 
+    private bool IsBehind(SceneObject other) =>
+        _behindIsHigher ? SceneObject.LocalPosition.Y > other.LocalPosition.Y : SceneObject.LocalPosition.Y < other.LocalPosition.Y;
+
     public void OnCollisionExit2D(Collision2D collision) => Log.Info("顾客离开了物体");
 
     private static int NextEmojiInterval() => RandomHelper.RandomNumber(3, 7);
@@ -214,5 +224,6 @@ public sealed class ClientController : Behaviour, ICollisionEnter2D, ICollisionE
     {
         base.Transfer(visitor);
         visitor.Field("_moveSpeed", ref _moveSpeed);
+        visitor.Field("_behindIsHigher", ref _behindIsHigher);
     }
 }

@@ -39,12 +39,16 @@ public class ClientQueueTests : ClientHarness
         Assert.True(RunUntil(() => behind.SceneObject.Position.Y < -5.9f, 10f), $"at {behind.SceneObject.Position}, {waiting.status}, {waiting.Agent.RemainingDistance}, stopped {waiting.Agent.IsStopped}, {behind.Status}");
     }
 
-    [Fact]
-    public void A_client_walking_up_into_one_above_walks_on()
+    [Theory]
+    [InlineData(true, false)]  // the higher one is behind: walking up into one above, it walks on
+    [InlineData(false, true)]  // a door at the bottom: the lower one is behind and waits
+    public void Walking_up_into_one_above_waits_only_when_the_lower_one_is_behind(bool behindIsHigher, bool waits)
     {
         var generator = OpenOffice();
         var above = AddClient(generator, 3);
         var below = AddClient(generator, 3);
+        Controller(above)._behindIsHigher = behindIsHigher;
+        Controller(below)._behindIsHigher = behindIsHigher;
         Controller(above).SetPosition(new Vector3(0f, 2f, 0f));
         Controller(above).SetDestination(new Vector3(0f, 2f, 0f));
         Controller(below).SetPosition(new Vector3(0f, -2f, 0f));
@@ -52,8 +56,9 @@ public class ClientQueueTests : ClientHarness
 
         Assert.True(RunUntil(() => Logs.Entries.Any(e => e.Message == "顾客碰撞到了物体"), 5f));
         Frame();
-        Assert.Equal(NavAgentStatus.Move, Controller(below).status);
-        Assert.Null(Controller(below).FrontObject);
+        Assert.Equal(waits ? NavAgentStatus.Waiting : NavAgentStatus.Move, Controller(below).status);
+        Assert.Equal(waits ? above.SceneObject : null, Controller(below).FrontObject);
+        Assert.Equal(waits ? NavAgentStatus.Idle : NavAgentStatus.Waiting, Controller(above).status); // the other one of the two waits
     }
 
     [Fact]
