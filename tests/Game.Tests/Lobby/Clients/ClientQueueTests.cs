@@ -36,7 +36,7 @@ public class ClientQueueTests : ClientHarness
         Assert.Null(waiting.FrontObject);
         Assert.False(waiting.Agent.IsStopped);
         Assert.Equal(RigidbodyType2D.Dynamic, behind.SceneObject.GetBehaviour<Rigidbody2D>().BodyType);
-        Assert.True(RunUntil(() => behind.SceneObject.Position.Y < -5.9f, 10f));
+        Assert.True(RunUntil(() => behind.SceneObject.Position.Y < -5.9f, 10f), $"at {behind.SceneObject.Position}, {waiting.status}, {waiting.Agent.RemainingDistance}, stopped {waiting.Agent.IsStopped}, {behind.Status}");
     }
 
     [Fact]
@@ -70,5 +70,37 @@ public class ClientQueueTests : ClientHarness
 
         SceneObject.Destroy(front.SceneObject);
         Assert.True(RunUntil(() => Controller(behind).status == NavAgentStatus.Move, 1f));
+    }
+
+    [Theory]
+    [InlineData(false)] // left alone: it walks on once its patience runs out
+    [InlineData(true)]  // sent elsewhere: the new errand ends the wait at once
+    public void A_client_behind_one_that_stands_still_does_not_wait_for_good(bool sentElsewhere)
+    {
+        var generator = OpenOffice();
+        var front = AddClient(generator, 3);
+        var behind = AddClient(generator, 3);
+        Controller(front).SetPosition(new Vector3(0f, 0f, 0f));
+        Controller(front).SetDestination(new Vector3(0f, 0f, 0f));
+        Controller(behind).SetPosition(new Vector3(0f, 4f, 0f));
+        Controller(behind).SetDestination(new Vector3(0f, -6f, 0f));
+        Assert.True(RunUntil(() => Controller(behind).status == NavAgentStatus.Waiting, 5f));
+        var waiting = Controller(behind);
+
+        if (sentElsewhere)
+        {
+            waiting.SetDestination(new Vector3(-6f, 4f, 0f));
+            Frame();
+            Assert.Null(waiting.FrontObject);
+            Assert.False(waiting.Agent.IsStopped);
+            Assert.True(RunUntil(() => behind.SceneObject.Position.X < -5.9f, 10f));
+            return;
+        }
+        Wait((int)(ClientController.QueuePatience * 1000) - 250);
+        Assert.Equal(NavAgentStatus.Waiting, waiting.status);
+        Wait(500);
+        Assert.Equal(NavAgentStatus.Move, waiting.status);
+        Assert.Null(waiting.FrontObject);
+        Assert.Equal(RigidbodyType2D.Dynamic, behind.SceneObject.GetBehaviour<Rigidbody2D>().BodyType);
     }
 }
