@@ -136,6 +136,7 @@ public sealed class ShippedOfficeModalTests : IDisposable
         var tiles = ShownRows(FurnitureRows);
         Assert.Equal(slots.Count, tiles.Count);
         Assert.True(slots.Count > 1, "the office needs two slots to tell a click from the first selection");
+        for (int i = 0; i < slots.Count; i++) Assert.Equal(slots[i].IsLock, tiles[i].Find("lock_mark").ActiveSelf);
 
         int last = slots.Count - 1;
         Click("", tiles[last]);
