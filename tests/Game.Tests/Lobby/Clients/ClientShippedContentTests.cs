@@ -29,10 +29,10 @@ public class ClientShippedContentTests
     [MemberData(nameof(Prefabs))]
     public void Each_kinds_rig_breathes_and_walks_in_loops_without_a_jump(string prefab)
     {
-        SkeletonDataLoader.EnsureRegistered();
-        var store = new ResourceStore();
-        var rig = store.Load<SkeletonData>(RigOf(prefab));
-        Assert.NotNull(rig);
+        // Parsed here rather than through a store's loaders, which belong to the runtime other tests install.
+        var path = RigOf(prefab);
+        var file = Path.Combine(ResourceStore.DefaultRoot, path + ".skeleton.json");
+        var rig = SkeletonDataLoader.Parse(path, file, File.ReadAllBytes(file), new ResourceStore());
 
         foreach (var name in new[] { ClientPaths.IdleAnimation, ClientPaths.MoveAnimation })
         {
