@@ -5,11 +5,9 @@ public static class ClientContent
 {
     /// <summary>
     /// The level's "lobby_scene/clients_group", the waiting-area and leave constants, and
-    /// Client rows with readable start positions and complete figure templates. A property
-    /// for now, so that the content check passes over it: it becomes a static readonly
-    /// field once the office's content ships the clients.
+    /// Client rows with readable start positions and complete figure templates.
     /// </summary>
-    public static ContentRequirements Content => Requirements();
+    public static readonly ContentRequirements Content = Requirements();
 
     internal static ContentRequirements Requirements() => new ContentRequirements()
         .Template(AssetPathUtil.GetLevelPrefabPath("1"), t => t.Child(UILobbyPaths.LobbyScene + "/" + ClientPaths.ClientsGroup))

@@ -8,11 +8,9 @@ public static class EmployeeContent
     /// <summary>
     /// The modal under the lobby collector's key "employee_modal" with its list and
     /// confirmation group, the level's "lobby_scene/employee_group", and Employee rows with
-    /// readable positions and complete figure templates. A property for now, so that the
-    /// content check passes over it: it becomes a static readonly field once the lobby's
-    /// content ships the modal and the employees.
+    /// readable positions and complete figure templates.
     /// </summary>
-    public static ContentRequirements Content => Requirements();
+    public static readonly ContentRequirements Content = Requirements();
 
     internal static ContentRequirements Requirements()
     {

@@ -5,11 +5,9 @@ public static class ReceptionContent
 {
     /// <summary>
     /// The level's "lobby_scene/furniture_group", the leave constant, and desk rows with
-    /// templates carrying both chairs. A property for now, so that the content check
-    /// passes over it: it becomes a static readonly field once the office's content ships
-    /// the desks.
+    /// templates carrying both chairs.
     /// </summary>
-    public static ContentRequirements Content => Requirements();
+    public static readonly ContentRequirements Content = Requirements();
 
     internal static ContentRequirements Requirements() => new ContentRequirements()
         .Template(AssetPathUtil.GetLevelPrefabPath("1"), t => t.Child(UILobbyPaths.LobbyScene + "/" + RenovationPaths.FurnitureGroup))

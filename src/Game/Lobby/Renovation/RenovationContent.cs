@@ -9,11 +9,9 @@ public static class RenovationContent
     /// <summary>
     /// The modal under the lobby collector's key "renovation_modal" with its parts, the
     /// sprite template below the level's "lobby_scene/furniture_group", and Furniture
-    /// rows whose Position texts read as vectors. A property for now, so that the content
-    /// check passes over it: it becomes a static readonly field once the lobby's content
-    /// ships the modal and the furniture.
+    /// rows whose Position texts read as vectors.
     /// </summary>
-    public static ContentRequirements Content => Requirements();
+    public static readonly ContentRequirements Content = Requirements();
 
     internal static ContentRequirements Requirements()
     {
