@@ -27,6 +27,8 @@ public sealed class LobbyPlaces
     public const string CaseBegin = "modals/case_info_modal/content_group/button_begin";
     public const string CaseClose = "modals/case_info_modal/button_close";
     public const string CasePicture = "modals/case_info_modal/content_group/image_case_group";
+    public const string RenovationPanel = "modals/renovation_modal/content/panel";
+    public const string HirePanel = "modals/employee_modal/confirm_group/content";
 
     /// <summary>The host's privacy window (its own canvas, not the lobby's).</summary>
     public const string PrivacyPanel = "UIPrivacy/Panel", PrivacyClose = "UIPrivacy/Panel/Close";
@@ -37,7 +39,7 @@ public sealed class LobbyPlaces
     /// <summary>The lobby camera fits the office's 20 units across the screen's width, centred on the world's origin.</summary>
     public const float LobbyHalfWidth = 10f;
 
-    private static readonly string[] Paths = [Setting, Case2, SettingPanel, SettingClose, SettingPrivacy, SettingQuit, CasePanel, CaseBegin, CaseClose, CasePicture];
+    private static readonly string[] Paths = [Setting, Case2, SettingPanel, SettingClose, SettingPrivacy, SettingQuit, CasePanel, CaseBegin, CaseClose, CasePicture, RenovationPanel, HirePanel];
 
     private readonly Dictionary<string, PixelBox> boxes;
     private readonly int width, height;
@@ -51,6 +53,14 @@ public sealed class LobbyPlaces
 
     public PixelBox this[string path] =>
         boxes.TryGetValue(path, out var box) ? box : throw new KeyNotFoundException($"the lobby has no UI object {path}");
+
+    /// <summary>The pixel box over a world rectangle of the lobby (centre and size in world units).</summary>
+    public PixelBox World(float x, float y, float width, float height)
+    {
+        float pixelsPerUnit = this.width / (2 * LobbyHalfWidth);
+        return new PixelBox((int)MathF.Round(this.width / 2f + (x - width / 2) * pixelsPerUnit), (int)MathF.Round(this.height / 2f - (y + height / 2) * pixelsPerUnit),
+            (int)MathF.Round(width * pixelsPerUnit), (int)MathF.Round(height * pixelsPerUnit));
+    }
 
     /// <summary>The pixel of the case board's centre.</summary>
     public (int X, int Y) CaseBoard
@@ -71,6 +81,9 @@ public sealed class LobbyPlaces
         lobby.Find("modals/setting_modal").SetActive(true);
         lobby.Find("modals/case_info_modal").SetActive(true);
         lobby.Find(CasePanel).SetActive(true);
+        lobby.Find("modals/renovation_modal").SetActive(true);
+        lobby.Find("modals/employee_modal").SetActive(true);
+        lobby.Find("modals/employee_modal/confirm_group").SetActive(true);
         PrivacyOverlay.Attach(host.Runtime);
         host.Runtime.Platform.PrivacyWindow.Open("");
         host.RunFrames(2);
