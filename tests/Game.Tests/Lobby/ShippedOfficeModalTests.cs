@@ -1,104 +1,25 @@
-using Dorvan.Engine.App;
-using Dorvan.Engine.Assets;
-using Dorvan.Engine.Logging;
-using Dorvan.Engine.Platform;
-using Dorvan.Engine.Preferences;
-using Dorvan.Engine.Sdk;
-using Dorvan.Engine.Time;
 using Dorvan.Engine.UI;
+using Dorvan.OfficeBench;
 using QuoModel;
 
 namespace Dorvan.Tests.Game.Lobby;
 
-/// <summary>
-/// The office's modals and the one-tap renovation on the shipped lobby screen, booted
-/// headless from a copy of the shipped store. A table the store ships empty gets a few
-/// rows of its own here, so the screens have something to list.
-/// </summary>
+/// <summary>The office's modals and the one-tap renovation on the shipped lobby screen, booted headless.</summary>
 public sealed class ShippedOfficeModalTests : IDisposable
 {
-    private const string FurnitureTable = "Bundles/Independent/Config/Furniture.txt";
-    private const string EmployeeTable = "Bundles/Independent/Config/Employee.txt";
     private const string RenovationPanel = "modals/renovation_modal/content/panel";
     private const string FurnitureRows = RenovationPanel + "/list_group/furniture_list/viewport/rows";
     private const string EmployeeRows = "modals/employee_modal/employee_list/viewport/rows";
 
-    // A locked kind with three levels and an open kind with one; sprites the store has.
-    private const string FallbackFurniture =
-        "{\"Id\":1,\"Name\":\"书架\",\"Furniture_type\":1,\"Action_type\":1,\"Type\":2,\"Resource_type\":2,\"Level\":1,\"Next_id\":2,\"Unlock_price\":50,\"Price\":50,\"Attraction\":1,\"Image\":\"Bundles/UI/Lobby/IconCase\",\"Position\":\"(1,2,0)\",\"Icon\":\"Bundles/UI/Lobby/IconCase\",\"Order\":980}\n" +
-        "{\"Id\":2,\"Name\":\"书架二级\",\"Furniture_type\":1,\"Action_type\":2,\"Type\":2,\"Resource_type\":2,\"Level\":2,\"Next_id\":3,\"Price\":80,\"Attraction\":2,\"Image\":\"Bundles/UI/Lobby/IconCase\",\"Position\":\"(1,2,0)\",\"Icon\":\"Bundles/UI/Lobby/IconCase\",\"Order\":980}\n" +
-        "{\"Id\":3,\"Name\":\"书架三级\",\"Furniture_type\":1,\"Action_type\":2,\"Type\":2,\"Resource_type\":2,\"Level\":3,\"Next_id\":-1,\"Price\":120,\"Attraction\":3,\"Image\":\"Bundles/UI/Lobby/IconCase\",\"Position\":\"(1,2,0)\",\"Icon\":\"Bundles/UI/Lobby/IconCase\",\"Order\":980}\n" +
-        "{\"Id\":10,\"Name\":\"挂画\",\"Furniture_type\":2,\"Action_type\":1,\"Type\":2,\"Resource_type\":2,\"Level\":1,\"Next_id\":-1,\"Price\":30,\"Attraction\":1,\"Image\":\"Bundles/UI/Lobby/IconLab\",\"Position\":\"(-2,5,0)\",\"Icon\":\"Bundles/UI/Lobby/IconLab\",\"Order\":950}\n";
-
-    private const string FallbackEmployees =
-        "{\"Id\":1,\"Name\":\"小林\",\"Speed\":\"接待速度+10%\",\"Earnings\":120,\"Desc\":\"做事利落。\",\"Prefab\":\"Bundles/Figures/Employee\",\"Avatar\":\"Bundles/UI/Lobby/IconEmployee\",\"Price\":0,\"Position\":\"(-4,-2,0)\"}\n" +
-        "{\"Id\":2,\"Name\":\"阿周\",\"Speed\":\"接待速度+20%\",\"Earnings\":200,\"Desc\":\"很会聊天。\",\"Prefab\":\"Bundles/Figures/Employee\",\"Avatar\":\"Bundles/UI/Lobby/IconEmployee\",\"Price\":0,\"Position\":\"(-4,2,0)\"}\n";
-
-    private readonly MemoryLogSink logs = new();
-    private readonly EngineRuntime runtime;
-    private readonly string store = Path.Combine(Path.GetTempPath(), "dorvan-office-" + Guid.NewGuid().ToString("N"));
-    private readonly string analytics;
-    private readonly bool savedHaveMainCamera = UnitFactory.HaveMainCamera;
-    private readonly UnitFactory.SceneType savedSceneType = UnitFactory.CurSceneType;
+    private readonly OfficeSession office = new();
     private readonly SceneObject lobby;
 
-    public ShippedOfficeModalTests()
-    {
-        CopyShippedStore();
-        analytics = store + ".jsonl";
-        QuoModel.Game.Close();
-        UnitFactory.HaveMainCamera = false;
-        runtime = EngineRuntime.Install(new ManualClock());
-        runtime.Resources = new ResourceStore(store);
-        runtime.Preferences = PreferenceStore.InMemory();
-        runtime.Sdk = new PublisherSdk(runtime, new SdkOptions { AnalyticsFile = analytics });
-        runtime.Platform.Network.Force(Reachability.ViaLocalArea);
-        EngineLog.AddSink(logs);
-
-        GameBoot.CreateBootScene();
-        int frames = 0;
-        while (UnitComponent.Instance?.Get(1) == null || UnitFactory.CurSceneType != UnitFactory.SceneType.Lobby)
-        {
-            Assert.True(++frames < 600, "the office did not open within 10 s of game time");
-            Frame();
-        }
-        Frame();
+    public ShippedOfficeModalTests() =>
         lobby = QuoModel.Game.Scene.GetComponent<UIComponent>().Get(UIType.UILobby).SceneObject;
-    }
 
-    public void Dispose()
-    {
-        QuoModel.Game.Close();
-        EngineLog.RemoveSink(logs);
-        SynchronizationContext.SetSynchronizationContext(null);
-        UnitFactory.HaveMainCamera = savedHaveMainCamera;
-        UnitFactory.CurSceneType = savedSceneType;
-        File.Delete(analytics);
-        Directory.Delete(store, recursive: true);
-    }
+    public void Dispose() => office.Dispose();
 
-    private void CopyShippedStore()
-    {
-        foreach (var file in Directory.EnumerateFiles(ResourceStore.DefaultRoot, "*", SearchOption.AllDirectories))
-        {
-            var to = Path.Combine(store, Path.GetRelativePath(ResourceStore.DefaultRoot, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(to));
-            File.Copy(file, to);
-        }
-        FillIfEmpty(FurnitureTable, FallbackFurniture);
-        FillIfEmpty(EmployeeTable, FallbackEmployees);
-    }
-
-    private void FillIfEmpty(string table, string rows)
-    {
-        var path = Path.Combine(store, table);
-        if (!File.Exists(path) || File.ReadAllText(path).Trim().Length == 0) File.WriteAllText(path, rows);
-    }
-
-    private void Frame(int count = 1)
-    {
-        for (int i = 0; i < count; i++) runtime.Loop.Step(TimeSpan.FromSeconds(1.0 / 60));
-    }
+    private void Frame(int count = 1) => office.Step(count);
 
     private void Click(string path, SceneObject under = null)
     {
@@ -151,7 +72,7 @@ public sealed class ShippedOfficeModalTests : IDisposable
 
         Click(RenovationPanel + "/button_close");
         Assert.False(lobby.Find("modals/renovation_modal").ActiveSelf);
-        Assert.DoesNotContain(logs.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Empty(office.Log.FirstProblems);
     }
 
     [Fact]
@@ -175,7 +96,7 @@ public sealed class ShippedOfficeModalTests : IDisposable
         Assert.False(confirm.ActiveSelf);
         Click("modals/employee_modal/button_close");
         Assert.False(lobby.Find("modals/employee_modal").ActiveSelf);
-        Assert.DoesNotContain(logs.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Empty(office.Log.FirstProblems);
     }
 
     [Fact]

@@ -16,18 +16,10 @@ public sealed class FurnitureShippedContentTests : IDisposable
     private const int MostLevels = 4;
     private static readonly Vector3 Door = new(0f, -18.5f, 0f);
 
-    // The session leaves the world's statics on the office; the tests after these expect them as they were.
-    private readonly UnitFactory.SceneType savedSceneType = UnitFactory.CurSceneType;
-    private readonly bool savedHaveMainCamera = UnitFactory.HaveMainCamera;
     private readonly OfficeSession office = new(seed: 3);
     private readonly NavigationPath path = new();
 
-    public void Dispose()
-    {
-        office.Dispose();
-        UnitFactory.CurSceneType = savedSceneType;
-        UnitFactory.HaveMainCamera = savedHaveMainCamera;
-    }
+    public void Dispose() => office.Dispose();
 
     [Fact]
     public void Every_slot_chain_ends_within_four_levels_on_rows_of_its_own_kind_type_and_place()
