@@ -4,6 +4,7 @@ using Dorvan.Desktop.Startup;
 using Dorvan.Engine.App;
 using Dorvan.Engine.Logging;
 using Dorvan.Engine.Scene;
+using QuoModel;
 
 namespace Dorvan.Tests.Desktop;
 
@@ -190,6 +191,34 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(["initId", "initName", "network"], init.GetProperty("params").EnumerateObject().Select(p => p.Name).Order());
     }
 
+    private static string OfficeScript => Path.Combine(AppContext.BaseDirectory, "scripts", "office.script");
+
+    [Fact]
+    public void The_office_script_unlocks_a_desk_and_hires_through_the_modals_and_conversations_follow()
+    {
+        var log = new MemoryLogSink();
+        EngineLog.AddSink(log);
+        var line = CommandLine.Parse(["--headless", "--seed", "3", "--script", OfficeScript, "--log", LogFile]);
+        int exit;
+        try
+        {
+            exit = Program.Run(line, new RunOptions { Boot = runtime => BootWithProbe(line, runtime) });
+        }
+        finally
+        {
+            EngineLog.RemoveSink(log);
+        }
+
+        Assert.Equal(0, exit);
+        Assert.Empty(log.Entries.Where(e => e.Level is LogLevel.Error or LogLevel.Exception).Select(e => e.Message));
+        Assert.True(QuitProbe.Seen.LobbyOpen, "the lobby screen is not open when the script quits");
+        Assert.Equal(1, QuitProbe.Seen.Desks);
+        Assert.Equal(1, QuitProbe.Seen.Hired);
+        Assert.Contains(log.Entries, e => e.Message == "on created scene furniture: 0");
+        Assert.True(log.Entries.Count(e => e.Message.StartsWith("communicate finish, ", StringComparison.Ordinal)) >= 2,
+            "fewer than two conversations finished at the unlocked desk");
+    }
+
     [Fact]
     public void Offline_the_title_page_stays_with_the_offline_notice_and_no_lobby()
     {
@@ -215,13 +244,17 @@ public sealed class HeadlessRunTests : IDisposable
 
     private sealed class QuitProbe : Behaviour
     {
-        public static (string Scene, bool LobbyOpen, bool LoginOpen, bool OfflineNotice) Seen;
+        public static (string Scene, bool LobbyOpen, bool LoginOpen, bool OfflineNotice, int Desks, int Hired) Seen;
 
         protected override void OnApplicationQuit()
         {
             var notice = SceneObject.FindByPath("UILogin")?.Find("ShouYe/WaiteViewObj");
+            var root = UnitComponent.Instance?.Get(1);
+            var employees = root?.GetComponent<EmployeeSystem>()?.EmployeeList;
             Seen = (EngineRuntime.Current.World.ActiveScene?.Name, SceneObject.FindByPath("UILobby") != null,
-                SceneObject.FindByPath("UILogin") != null, notice?.ActiveInHierarchy == true);
+                SceneObject.FindByPath("UILogin") != null, notice?.ActiveInHierarchy == true,
+                root?.GetComponent<ReceptionSystem>()?.ReceptionList.Count ?? 0,
+                employees?.Count(e => !e.IsLock) ?? 0);
         }
     }
 }

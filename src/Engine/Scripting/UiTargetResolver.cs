@@ -67,7 +67,7 @@ internal static class UiTargetResolver
             var screen = canvases[i].SceneObject;
             if (screen.Name != name || !screen.ActiveInHierarchy) continue;
             first ??= screen;
-            var candidate = screen.Find(target.ChildPath);
+            var candidate = ScriptPathFinder.Find(screen, target.ChildPath);
             if (candidate == null) continue;
             found = candidate;
             return screen;

@@ -19,13 +19,28 @@ public partial class UILobby
         if (backHandler != null) EngineRuntime.Current.Application.RemoveBackHandler(backHandler);
     }
 
-    /// <summary>Closes the case information panel, else the settings modal; false when neither is open or the lobby is not shown.</summary>
+    /// <summary>Closes the case information panel, else the open modal (the hiring confirmation before its list); false when none is open or the lobby is not shown.</summary>
     private bool CloseOpenPanel()
     {
         if (!_showStatus || IsDisposed) return false;
         if (_caseInfoModal != null && _caseInfoModal.ActiveInHierarchy)
             return PressClose(_caseInfoModal, CustomRenders.CaseCloseButtonPath);
-        var settings = GetParent<UI>()?.GetComponent<UISettingModal>();
+        var ui = GetParent<UI>();
+        var employees = ui?.GetComponent<UIEmployeeModal>();
+        if (employees?._modal != null && employees._modal.ActiveInHierarchy)
+        {
+            // The hiring confirmation closes first, as its own close button would.
+            if (employees._unlockGroup != null && employees._unlockGroup.ActiveSelf) employees._unlockGroup.SetActive(false);
+            else employees.Hide();
+            return true;
+        }
+        var renovation = ui?.GetComponent<UIRenovationModal>();
+        if (renovation?._modal != null && renovation._modal.ActiveInHierarchy)
+        {
+            renovation.Hide();
+            return true;
+        }
+        var settings = ui?.GetComponent<UISettingModal>();
         if (settings?._modal != null && settings._modal.ActiveInHierarchy)
         {
             settings.Hide();

@@ -26,8 +26,7 @@ public class UILobbyStartSystem : StartSystem<UILobby>
         Renders.BindClickEvent(screen, UILobbyPaths.ButtonCase3, () => self.OpenCase(3));
 
         ui.AddComponent<UISettingModal, ReferenceCollector, Unit>(self._uiRoot, self._sceneRoot);
+        self.AttachOfficeComponents(ui);
         self.ListenForBack();
-        // The office's components follow here, with the same arguments and in this order:
-        // renovation modal, reception, furniture, client generator, employee modal, employee generator.
     }
 }

@@ -74,8 +74,11 @@ public static partial class UnitFactory
         unit.AddComponent<UnitPathComponent>();
         unit.AddComponent<GameModeComponent>();
         unit.AddComponent<UICameraMoveComponent>();
-        // The office's systems come next, in this order: RenovationSystem, ClientSystem,
-        // EmployeeSystem, ReceptionSystem.
+        // The office: furniture first, as the desks are built from its slots.
+        unit.AddComponent<RenovationSystem>();
+        unit.AddComponent<ClientSystem>();
+        unit.AddComponent<EmployeeSystem>();
+        unit.AddComponent<ReceptionSystem>();
 
         units.Add(unit);
         Game.EventSystem.Run(EventIdType.ShowUISceneEvent, (int)SceneType.Lobby);

@@ -96,3 +96,32 @@ public class ScriptTargetCoverTests : ScriptTest
         Assert.Equal("12 release 540,1360", Timeline[^1]);
     }
 }
+
+/// <summary>A path segment "name[n]" names the n-th active child of that name, as list rows are.</summary>
+public class ScriptIndexedPathTests : ScriptTest
+{
+    [Theory]
+    [InlineData("List/row", "template")] // plain: the first of that name, which is the hidden template: it cannot be clicked
+    [InlineData("List/row[0]", "first")]
+    [InlineData("List/row[1]", "second")]
+    [InlineData("List/row[2]", null)]
+    public void An_index_counts_the_active_rows_only(string path, string clicked)
+    {
+        Play($"1 click UILobby:{path}");
+        var lobby = Screen("UILobby");
+        var list = Rect(lobby, "List", Vector2.Zero, new Vector2(1080f, 900f)).SceneObject;
+        string hit = null;
+        foreach (var (name, y, active) in new[] { ("template", 300f, false), ("first", 0f, true), ("second", -300f, true) })
+        {
+            var row = Rect(list, "row", new Vector2(0f, y), new Vector2(600f, 200f)).SceneObject;
+            row.AddBehaviour<Image>();
+            row.AddBehaviour<Button>().OnClick.AddListener(() => hit = name);
+            row.SetActive(active);
+        }
+
+        var result = Host.Run(TimeSpan.FromSeconds(2));
+
+        Assert.Equal(clicked != null && clicked != "template", result.Succeeded);
+        Assert.Equal(clicked == "template" ? null : clicked, hit);
+    }
+}

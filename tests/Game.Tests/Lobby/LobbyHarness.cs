@@ -15,10 +15,13 @@ public abstract class LobbyHarness : UiHarness
 {
     protected readonly TestPointer Pointer = new();
     private readonly bool savedActionCheck = DataHelper.LobbyActionCheckStatus;
+    private readonly bool savedAttachOffice = UILobby.AttachOffice;
 
     protected LobbyHarness(params Type[] testTypes) : base(testTypes)
     {
         DataHelper.LobbyActionCheckStatus = true;
+        // The office's parts are tested on their own: each fixture attaches the ones it tests.
+        UILobby.AttachOffice = false;
         WriteTemplate(LobbyFixture.LobbyTemplatePath, LobbyTemplate);
         WriteTemplate(LobbyFixture.LevelTemplatePath, LobbyFixture.LevelTemplate);
         WriteTemplate(LobbyFixture.ConfigTemplatePath, LobbyFixture.ConfigTemplateWith(ExtraTables));
@@ -114,5 +117,6 @@ public abstract class LobbyHarness : UiHarness
         Runtime.Input.RemoveSource(Pointer);
         base.Dispose();
         DataHelper.LobbyActionCheckStatus = savedActionCheck;
+        UILobby.AttachOffice = savedAttachOffice;
     }
 }

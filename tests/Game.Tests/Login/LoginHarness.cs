@@ -23,6 +23,7 @@ public abstract class LoginHarness : UiHarness
         Runtime.Preferences = PreferenceStore.InMemory();
         AnalyticsFile = Path.Combine(Path.GetTempPath(), "dorvan-login-tests-" + Guid.NewGuid().ToString("N") + ".jsonl");
         QuoModel.Game.Scene.AddComponent<UnitComponent>();
+        LoadEmptyConfig();
         WriteTemplate("Bundles/UI/UILogin", """
             { "layer": "UI",
               "behaviours": [ { "type": "Canvas" },

@@ -88,6 +88,13 @@ public abstract class UiHarness : IDisposable
     }
 
     /// <summary>A screen template at "Bundles/UI/" + <paramref name="screen"/>: a canvas with "panel/title" below it.</summary>
+    /// <summary>Loads a config without tables, so that the world root's office finds every table empty.</summary>
+    protected void LoadEmptyConfig()
+    {
+        WriteTemplate("Bundles/Independent/Config", """{ "name": "Config", "behaviours": [ { "type": "ReferenceCollector" } ] }""");
+        QuoModel.Game.Scene.AddComponent<ConfigComponent>();
+    }
+
     protected void WriteScreen(string screen) => WriteTemplate("Bundles/UI/" + screen, """
         { "layer": "UI", "behaviours": [ { "type": "Canvas" } ],
           "children": [

@@ -19,7 +19,10 @@ public class WorldRootSceneEventRecorder : AEvent<int>
 public class UnitFactoryCreateTests : WorldHarness
 {
     private static readonly string[] RootComponents =
-        { nameof(AnimatorComponent), nameof(GameModeComponent), nameof(MoveComponent), nameof(TurnComponent), nameof(UICameraMoveComponent), nameof(UnitPathComponent) };
+    {
+        nameof(AnimatorComponent), nameof(ClientSystem), nameof(EmployeeSystem), nameof(GameModeComponent), nameof(MoveComponent),
+        nameof(ReceptionSystem), nameof(RenovationSystem), nameof(TurnComponent), nameof(UICameraMoveComponent), nameof(UnitPathComponent),
+    };
 
     public UnitFactoryCreateTests() : base(typeof(WorldRootSceneEventRecorder))
     {

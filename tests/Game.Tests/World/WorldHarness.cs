@@ -13,6 +13,7 @@ public abstract class WorldHarness : UiHarness
     {
         Players = QuoModel.Game.Scene.AddComponent<PlayerComponent>();
         Units = QuoModel.Game.Scene.AddComponent<UnitComponent>();
+        LoadEmptyConfig();
     }
 
     protected PlayerComponent Players { get; }

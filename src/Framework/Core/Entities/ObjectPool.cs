@@ -44,6 +44,17 @@ public sealed class ObjectPool : Component
         queue.Enqueue(component);
     }
 
+    /// <summary>How many recycled components wait in the queues, over every type (for diagnostics).</summary>
+    public int PooledCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var queue in dictionary.Values) count += queue.Count;
+            return count;
+        }
+    }
+
     public void Clear()
     {
         foreach (var queue in dictionary.Values)
