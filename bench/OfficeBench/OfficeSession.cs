@@ -26,6 +26,10 @@ public sealed class OfficeSession : IDisposable
 
     public long Frames { get; private set; }
 
+    // The game's statics this session changes, put back when it ends (tests share a process).
+    private readonly bool savedHaveMainCamera = UnitFactory.HaveMainCamera;
+    private readonly UnitFactory.SceneType savedSceneType = UnitFactory.CurSceneType;
+
     public OfficeSession(int seed = 1)
     {
         Game.Close();
@@ -140,6 +144,8 @@ public sealed class OfficeSession : IDisposable
         Game.Close();
         EngineLog.RemoveSink(Log);
         SynchronizationContext.SetSynchronizationContext(null);
+        UnitFactory.HaveMainCamera = savedHaveMainCamera;
+        UnitFactory.CurSceneType = savedSceneType;
         File.Delete(analytics);
     }
 }

@@ -20,6 +20,9 @@ public sealed class NavigationAgent2D : Behaviour
     // Farther than this from where the agent left its object, something else moved it: plan again.
     private const float MovedTolerance = 1e-3f;
 
+    // Nearer than this to the stopping point counts as there: a smaller step may not move a float position at all.
+    private const float ArrivalSlack = 1e-4f;
+
     private float speed = 3.5f;
     private float acceleration = 8f;
     private float angularSpeed = 120f;
@@ -39,6 +42,10 @@ public sealed class NavigationAgent2D : Behaviour
     private Vector2 heading;
     private Vector3 velocity;
     private Vector2 leftAt;
+
+    // Halted at its stopping point: the distance left is then the stopping distance, even
+    // when rounding left the position a hair short of it (it would never be reached).
+    private bool atStop;
 
     /// <summary>Top speed in world units per second.</summary>
     public float Speed
@@ -123,8 +130,10 @@ public sealed class NavigationAgent2D : Behaviour
         {
             if (pathPending) return float.PositiveInfinity;
             if (!hasPath) return 0f;
-            var position = SceneObject.Position;
-            return RemainingFrom(new Vector2(position.X, position.Y));
+            var position = new Vector2(SceneObject.Position.X, SceneObject.Position.Y);
+            float remaining = RemainingFrom(position);
+            bool stillThere = Vector2.DistanceSquared(position, leftAt) <= MovedTolerance * MovedTolerance;
+            return atStop && stillThere ? MathF.Min(remaining, stoppingDistance) : remaining;
         }
     }
 
@@ -164,6 +173,7 @@ public sealed class NavigationAgent2D : Behaviour
     public void ResetPath()
     {
         hasPath = false;
+        atStop = false;
         pathPending = false;
         path.Clear();
         surface = null;
@@ -230,6 +240,7 @@ public sealed class NavigationAgent2D : Behaviour
         }
         pathBakeVersion = surface.BakeVersion;
         nextCorner = 1;
+        atStop = false;
         leftAt = new Vector2(position.X, position.Y);
         return true;
     }
@@ -245,8 +256,9 @@ public sealed class NavigationAgent2D : Behaviour
         var position3 = SceneObject.Position;
         var position = new Vector2(position3.X, position3.Y);
         float toStop = RemainingFrom(position) - stoppingDistance;
-        if (toStop <= 0f || speed <= 0f)
+        if (toStop <= ArrivalSlack || speed <= 0f)
         {
+            atStop |= toStop <= ArrivalSlack;
             Halt();
             leftAt = position;
             return;
@@ -287,7 +299,11 @@ public sealed class NavigationAgent2D : Behaviour
             if (ahead.LengthSquared() > 1e-12f) heading = Vector2.Normalize(ahead);
         }
 
-        if (arrives) Halt();
+        if (arrives)
+        {
+            atStop = true;
+            Halt();
+        }
         else velocity = new Vector3(heading * currentSpeed, 0f);
         SceneObject.Position = new Vector3(position, position3.Z);
         leftAt = position;

@@ -224,3 +224,28 @@ public class NavigationAgentTests : NavigationTest
         Assert.Equal(0f, Vector3.Distance(agent.SceneObject.Position, new Vector3(0, 8, 0)), 3);
     }
 }
+
+public class NavigationAgentArrivalTests : NavigationTest
+{
+    [Fact]
+    public void Every_walk_with_a_stopping_distance_arrives_however_the_last_step_rounds()
+    {
+        // Far from the origin a last step of a hair does not move a float position; the
+        // agent must still count as arrived rather than stand a hair short for ever.
+        Lobby(Box(4, -3.5f, 6.4f, -2.5f));
+        var notArrived = new List<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            var start = new Vector2(1.3f + 0.07f * i, -18.5f + 0.013f * i);
+            var agent = Agent(start, speed: 3.5f);
+            agent.Acceleration = 20f;
+            agent.StoppingDistance = 0.1f;
+            var target = new Vector3(5.2f + 0.001f * i, -3.9f - 0.0007f * i, 0f);
+            agent.SetDestination(target);
+            Frame(600);
+            if (!Arrived(agent)) notArrived.Add($"{start} -> {target}: {agent.RemainingDistance:R} left");
+            SceneObject.Destroy(agent.SceneObject);
+        }
+        Assert.Empty(notArrived);
+    }
+}

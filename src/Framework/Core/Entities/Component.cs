@@ -10,6 +10,7 @@ namespace QuoModel;
 public abstract class Component : Object, IDisposable
 {
     private static SceneObject global;
+    private static Dorvan.Engine.App.EngineRuntime globalRuntime;
     private static readonly Dictionary<Type, bool> hiddenTypes = new();
 
     private bool isFromPool;
@@ -37,8 +38,11 @@ public abstract class Component : Object, IDisposable
     {
         get
         {
-            if (global == null || global.IsDestroyed)
+            // A new engine runtime (a new game in the same process) has its own "/Global".
+            var runtime = Dorvan.Engine.App.EngineRuntime.Current;
+            if (global == null || global.IsDestroyed || !ReferenceEquals(globalRuntime, runtime))
             {
+                globalRuntime = runtime;
                 global = SceneObject.FindByPath("/Global");
                 if (global == null)
                 {

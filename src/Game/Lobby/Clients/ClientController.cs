@@ -17,6 +17,19 @@ public sealed class ClientController : Behaviour, ICollisionEnter2D, ICollisionE
     /// <summary>A client this far or nearer from the one it stopped behind stays stopped.</summary>
     public const float QueueReleaseDistance = 1.5f;
 
+    /// <summary>
+    /// Seconds a client waits behind one that does not move on before it walks on anyway
+    /// (pushing past): one standing still in the way (waiting, talking) would otherwise
+    /// hold it, and everyone queued behind it, for good.
+    /// </summary>
+    public const float QueuePatience = 3f;
+
+    /// <summary>
+    /// A client on its way to the waiting area is there this near its point: the others
+    /// already standing on it would keep it from ever reaching the point itself.
+    /// </summary>
+    public const float WaitingAreaRadius = 1.2f;
+
     /// <summary>A velocity at most this long keeps the figure's facing.</summary>
     private const float FacingSpeed = 0.1f;
 
@@ -31,6 +44,13 @@ public sealed class ClientController : Behaviour, ICollisionEnter2D, ICollisionE
 
     private SceneObject _frontObject;
 
+    /// <summary>
+    /// Which of two clients that bump is the one behind, who waits: the one higher up the
+    /// screen (true, for rooms walked into from the top) or the lower one (false, for a
+    /// door at the bottom, as in the office). Set by the figure's template.
+    /// </summary>
+    public bool _behindIsHigher = true;
+
     /// <summary>The client's record, set when the figure is placed.</summary>
     public ClientModel Data;
 
@@ -41,6 +61,7 @@ public sealed class ClientController : Behaviour, ICollisionEnter2D, ICollisionE
 
     private float _totalTime;
     private int _createInterval;
+    private float _queuedFor;
     private string _requestedAnimation;
 
     /// <summary>The figure this one stopped behind, or null.</summary>
@@ -68,12 +89,23 @@ public sealed class ClientController : Behaviour, ICollisionEnter2D, ICollisionE
     /// <summary>Puts the figure at (x, y, 0) at once.</summary>
     public void SetPosition(Vector3 position) => _agent.Warp(new Vector3(position.X, position.Y, 0f));
 
-    /// <summary>Walks the figure to (x, y, 0).</summary>
+    /// <summary>Walks the figure to (x, y, 0); a new errand ends any wait in a queue.</summary>
     public void SetDestination(Vector3 position)
     {
+        if (_frontObject != null) LeaveQueue();
+        _toWaitingArea = false;
         status = NavAgentStatus.Move;
         _agent.SetDestination(new Vector3(position.X, position.Y, 0f));
     }
+
+    /// <summary>Walks the figure to the waiting area around <paramref name="point"/>: it arrives within <see cref="WaitingAreaRadius"/> of it.</summary>
+    public void SendToWaitingArea(Vector3 point)
+    {
+        SetDestination(point);
+        _toWaitingArea = true;
+    }
+
+    private bool _toWaitingArea;
 
     public void SetMoveSpeed(float speed)
     {
@@ -139,7 +171,11 @@ public sealed class ClientController : Behaviour, ICollisionEnter2D, ICollisionE
     private void CheckArrival()
     {
         if (status != NavAgentStatus.Move || _agent.PathPending) return;
-        if (_agent.RemainingDistance > _agent.StoppingDistance) return;
+        bool inWaitingArea = _toWaitingArea && _agent.RemainingDistance <= WaitingAreaRadius;
+        if (!inWaitingArea && _agent.RemainingDistance > _agent.StoppingDistance) return;
+        // Stands where it got to instead of pressing on into the others.
+        if (inWaitingArea) _agent.ResetPath();
+        _toWaitingArea = false;
         status = NavAgentStatus.Idle;
         if (Data != null) Game.EventSystem.Run(EventIdType.ClientArrivedEvent, Data.Id, targetReceptionId);
     }
@@ -147,27 +183,38 @@ public sealed class ClientController : Behaviour, ICollisionEnter2D, ICollisionE
     private void CheckQueue()
     {
         if (_frontObject == null) return;
+        _queuedFor += EngineTime.DeltaTime;
         // One that was removed (it walked out) no longer blocks the way.
-        if (!_frontObject.IsDestroyed && Vector3.Distance(SceneObject.Position, _frontObject.Position) <= QueueReleaseDistance) return;
+        if (!_frontObject.IsDestroyed && _queuedFor < QueuePatience
+            && Vector3.Distance(SceneObject.Position, _frontObject.Position) <= QueueReleaseDistance) return;
+        LeaveQueue();
+        status = NavAgentStatus.Move;
+    }
+
+    private void LeaveQueue()
+    {
         _agent.IsStopped = false;
         _frontObject = null;
         if (_rb != null) _rb.BodyType = RigidbodyType2D.Dynamic;
-        status = NavAgentStatus.Move;
     }
 
     public void OnCollisionEnter2D(Collision2D collision)
     {
         var other = collision.OtherObject;
-        if (other != null && SceneObject.LocalPosition.Y > other.LocalPosition.Y)
+        if (other != null && IsBehind(other))
         {
-            // Further up the screen is behind: wait until the one in front has moved on.
+            // Wait until the one in front has moved on.
             _agent.IsStopped = true;
             _frontObject = other;
+            _queuedFor = 0f;
             if (_rb != null) _rb.BodyType = RigidbodyType2D.Static;
             status = NavAgentStatus.Waiting;
         }
         Log.Info("顾客碰撞到了物体");
     }
+
+    private bool IsBehind(SceneObject other) =>
+        _behindIsHigher ? SceneObject.LocalPosition.Y > other.LocalPosition.Y : SceneObject.LocalPosition.Y < other.LocalPosition.Y;
 
     public void OnCollisionExit2D(Collision2D collision) => Log.Info("顾客离开了物体");
 
@@ -177,5 +224,6 @@ public sealed class ClientController : Behaviour, ICollisionEnter2D, ICollisionE
     {
         base.Transfer(visitor);
         visitor.Field("_moveSpeed", ref _moveSpeed);
+        visitor.Field("_behindIsHigher", ref _behindIsHigher);
     }
 }

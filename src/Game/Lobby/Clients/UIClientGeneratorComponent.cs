@@ -87,7 +87,7 @@ public class UIClientGeneratorComponent : Component
                          ?? throw new InvalidOperationException($"client figure \"{row.Prefab}\" has no ClientController");
         controller.Data = client;
         controller.SetPosition(start);
-        controller.SetDestination(_waitingAreaPosition);
+        controller.SendToWaitingArea(_waitingAreaPosition);
         client.Status = ClientStatus.GoToWaitingArea;
     }
 

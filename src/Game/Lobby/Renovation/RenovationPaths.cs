@@ -31,6 +31,9 @@ public static class RenovationPaths
     public const string RowUpgrade = "level_group/upgrade_group";
     public const string RowActive = "image_active";
 
+    /// <summary>Optional: a padlock shown on the row while its slot is locked.</summary>
+    public const string RowLock = "lock_mark";
+
     public const string AttractionFormat = "吸引：{0}";
     public const string PriceFormat = "金额：{0}";
 

@@ -90,6 +90,8 @@ public class UIRenovationModal : UIBaseComponent
         Renders.RenderText(rowObj, RenovationPaths.RowLevel, row.Level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Renders.SetActive(rowObj, RenovationPaths.RowUpgrade, !slot.IsMaxLevel);
         Renders.SetActive(rowObj, RenovationPaths.RowActive, index == _currentIndex && _currentData != null);
+        // A row template may mark the locked slots, so that the list tells them apart.
+        rowObj.Find(RenovationPaths.RowLock)?.SetActive(slot.IsLock);
         Renders.BindClickEvent(rowObj, () => OnRowClick(index));
     }
 

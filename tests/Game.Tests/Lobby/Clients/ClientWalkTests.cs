@@ -29,7 +29,13 @@ public class ClientWalkTests : ClientHarness
         Frame();
         Assert.Equal(NavAgentStatus.Idle, Controller(client).status);
         Assert.Equal("idle_ce", skeleton.GetCurrentAnimationName());
-        Assert.True(Vector3.Distance(ClientFixture.WaitingArea, figure.Position) < 0.05f);
+        // It stands where it entered the waiting area, on its side of the point.
+        float distance = Vector3.Distance(ClientFixture.WaitingArea, figure.Position);
+        Assert.InRange(distance, ClientController.WaitingAreaRadius - 0.1f, ClientController.WaitingAreaRadius + 0.01f);
+        Assert.True(figure.Position.X < ClientFixture.WaitingArea.X);
+        var stoodAt = figure.Position;
+        Frame(60);
+        Assert.Equal(stoodAt, figure.Position);
         Assert.Equal(0, Errors);
     }
 
