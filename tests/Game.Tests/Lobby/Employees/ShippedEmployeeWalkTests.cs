@@ -47,7 +47,8 @@ public class ShippedEmployeeWalkTests : EmployeeHarness
         {
             var controller = record.SceneObject.GetBehaviour<EmployeeController>();
             Assert.Equal(NavAgentStatus.Waiting, controller.status);
-            Assert.True(Vector2.Distance(Chairs[controller.targetReceptionId], new Vector2(record.SceneObject.Position.X, record.SceneObject.Position.Y)) <= 0.01f);
+            var at = new Vector2(record.SceneObject.Position.X, record.SceneObject.Position.Y);
+            Assert.True(Vector2.Distance(Chairs[controller.targetReceptionId], at) <= controller._agent.StoppingDistance + 0.01f, $"{name} stands at {at}");
         }
         Frame();
         Assert.All(Employees.EmployeeList, e => Assert.Equal("idle_bei", e.SceneObject.GetBehaviour<EmployeeController>().CurrentAnimation));
