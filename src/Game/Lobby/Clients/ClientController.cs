@@ -62,6 +62,7 @@ public sealed class ClientController : Behaviour, ICollisionEnter2D, ICollisionE
     private float _totalTime;
     private int _createInterval;
     private float _queuedFor;
+    private bool _toWaitingArea;
     private string _requestedAnimation;
 
     /// <summary>The figure this one stopped behind, or null.</summary>
@@ -104,8 +105,6 @@ public sealed class ClientController : Behaviour, ICollisionEnter2D, ICollisionE
         SetDestination(point);
         _toWaitingArea = true;
     }
-
-    private bool _toWaitingArea;
 
     public void SetMoveSpeed(float speed)
     {
