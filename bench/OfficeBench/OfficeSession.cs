@@ -29,6 +29,7 @@ public sealed class OfficeSession : IDisposable
     // The game's statics this session changes, put back when it ends (tests share a process).
     private readonly bool savedHaveMainCamera = UnitFactory.HaveMainCamera;
     private readonly UnitFactory.SceneType savedSceneType = UnitFactory.CurSceneType;
+    private readonly Dorvan.Engine.Cameras.Camera savedUiCamera = UnitFactory.zl_camera;
 
     public OfficeSession(int seed = 1)
     {
@@ -146,6 +147,7 @@ public sealed class OfficeSession : IDisposable
         SynchronizationContext.SetSynchronizationContext(null);
         UnitFactory.HaveMainCamera = savedHaveMainCamera;
         UnitFactory.CurSceneType = savedSceneType;
+        UnitFactory.zl_camera = savedUiCamera;
         File.Delete(analytics);
     }
 }

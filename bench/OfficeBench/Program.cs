@@ -10,13 +10,15 @@ namespace Dorvan.OfficeBench;
 /// minute; (2) the busy office (4 desks, 4 employees, six clients) for --busy-frames
 /// (3600) frames after it fills, printing the cost of a frame (game and engine update)
 /// and the bytes it allocates, over all frames and over the frames in which no figure
-/// came or went. Options: --seed N (1), --skip-soak, --skip-busy.
+/// came or went, after --busy-warmup (10800) frames of it (three minutes of game time, so
+/// that the runtime has compiled the office's code at its best). Options: --seed N (1),
+/// --skip-soak, --skip-busy.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        int minutes = 30, desks = 2, employees = 2, busyFrames = 3600, seed = 1;
+        int minutes = 30, desks = 2, employees = 2, busyFrames = 3600, busyWarmup = 10800, seed = 1;
         bool soak = true, busy = true;
         for (int i = 0; i < args.Length; i++)
         {
@@ -26,6 +28,7 @@ public static class Program
                 case "--desks": desks = Int(args[++i]); break;
                 case "--employees": employees = Int(args[++i]); break;
                 case "--busy-frames": busyFrames = Int(args[++i]); break;
+                case "--busy-warmup": busyWarmup = Int(args[++i]); break;
                 case "--seed": seed = Int(args[++i]); break;
                 case "--skip-soak": soak = false; break;
                 case "--skip-busy": busy = false; break;
@@ -34,7 +37,7 @@ public static class Program
         }
         int failures = 0;
         if (soak) failures += Soak(minutes, desks, employees, seed);
-        if (busy) failures += Busy(busyFrames, seed);
+        if (busy) failures += Busy(busyFrames, busyWarmup, seed);
         return failures == 0 ? 0 : 1;
     }
 
@@ -64,14 +67,14 @@ public static class Program
         return office.Log.Errors == 0 ? 0 : 1;
     }
 
-    private static int Busy(int frames, int seed)
+    private static int Busy(int frames, int warmup, int seed)
     {
         using var office = new OfficeSession(seed);
         office.UnlockDesks(4);
         office.UnlockEmployees(4);
         int waited = 0;
         while (office.ClientsPresent < 6 && waited < 60 * 60) { office.Step(); waited++; }
-        office.Step(600); // desks busy, employees at work
+        office.Step(warmup); // desks busy, employees at work, the code compiled at its best
         GC.Collect();
         GC.WaitForPendingFinalizers();
 
@@ -97,7 +100,7 @@ public static class Program
         double mean = 0;
         foreach (var t in ticks) mean += Ms(t);
         mean /= frames;
-        Console.WriteLine($"busy office: 4 desks, 4 employees, {office.ClientsPresent} clients present, {frames} frames of 1/60 s after {waited + 600} to fill");
+        Console.WriteLine($"busy office: 4 desks, 4 employees, {office.ClientsPresent} clients present, {frames} frames of 1/60 s after {waited} to fill and {warmup} more");
         Console.WriteLine($"  frame (game and engine update):  median {Ms(ticks[frames / 2]):0.000} ms, p95 {Ms(ticks[frames * 95 / 100]):0.000} ms, mean {mean:0.000} ms");
         Console.WriteLine($"  allocated per frame:             {(double)bytesAll / frames:0.0} B over all frames; " +
                           $"{(steadyFrames == 0 ? 0 : (double)bytesSteady / steadyFrames):0.0} B over the {steadyFrames} frames without a figure coming or going; " +

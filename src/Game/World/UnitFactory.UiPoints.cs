@@ -10,13 +10,19 @@ public static partial class UnitFactory
     /// <summary>The UI camera, taken from the interface's camera object on first use and then kept.</summary>
     public static EngineCamera zl_camera;
 
-    /// <summary>The UI camera; looked up again when the cached one has gone with its object.</summary>
+    private static Dorvan.Engine.App.EngineRuntime uiCameraRuntime;
+
+    /// <summary>The UI camera; looked up again when the cached one has gone with its object, or belongs to an earlier engine runtime.</summary>
     public static EngineCamera UiCamera
     {
         get
         {
-            if (zl_camera == null || zl_camera.SceneObject == null || zl_camera.SceneObject.IsDestroyed)
+            var runtime = Dorvan.Engine.App.EngineRuntime.Current;
+            if (zl_camera == null || zl_camera.SceneObject == null || zl_camera.SceneObject.IsDestroyed || !ReferenceEquals(uiCameraRuntime, runtime))
+            {
+                uiCameraRuntime = runtime;
                 zl_camera = UICameraObject.FindOrCreate().GetBehaviour<EngineCamera>();
+            }
             return zl_camera;
         }
     }

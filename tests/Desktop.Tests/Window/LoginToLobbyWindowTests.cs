@@ -158,8 +158,7 @@ public sealed class LoginToLobbyWindowTests(ITestOutputHelper output)
 
     private void AssertShare(PngImage shot, PixelBox box, string what, Rgb[] colours, double atLeast, double atMost = 1.0)
     {
-        double share = Share(shot, box, colours);
-        output.WriteLine($"{what} at {box} in {Path.GetFileName(shot.Path)}: {share:0.00} of {string.Join("/", colours)}");
-        Assert.True(share >= atLeast && share <= atMost, $"{what} at {box} in {shot.Path}: {share:0.00} of its pixels are {string.Join("/", colours)}, expected {atLeast:0.00} to {atMost:0.00}");
+        output.WriteLine($"{what} at {box} in {Path.GetFileName(shot.Path)}: {Share(shot, box, colours):0.00} of {string.Join("/", colours)}");
+        AssertShareIn(shot, box, what, colours, atLeast, atMost);
     }
 }

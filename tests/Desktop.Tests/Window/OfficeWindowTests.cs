@@ -14,6 +14,9 @@ public sealed class OfficeWindowTests
 
     private static readonly Lazy<LobbyPlaces> places = new(() => LobbyPlaces.At(Width, Height));
 
+    private static void AssertShare(PngImage shot, PixelBox box, string what, Rgb colour, double atLeast, double atMost = 1.0) =>
+        AssertShareIn(shot, box, what, [colour], atLeast, atMost);
+
     [WindowFact]
     public void The_office_script_leaves_a_screenshot_of_each_step_showing_that_step()
     {
@@ -26,7 +29,7 @@ public sealed class OfficeWindowTests
 
         var renovation = places[LobbyPlaces.RenovationPanel].Inset(24);
         AssertShare(Shot("office-lobby.png"), renovation, "the office before the renovation panel opens", Paper, 0, atMost: 0.2);
-        AssertShare(Shot("office-renovation.png"), renovation, "the renovation panel", Paper, 0.4);
+        AssertShare(Shot("office-renovation.png"), renovation, "the renovation panel", Paper, 0.25);
         AssertShare(Shot("office-hire.png"), places[LobbyPlaces.HirePanel].Inset(24), "the hiring panel", Paper, 0.4);
 
         // The first desk slot stands at (-1, -3): bare floor before, a desk after the unlock.

@@ -13,6 +13,15 @@ public static class PixelChecks
     public static readonly Rgb[] NightShades = [Night, Rgb.Parse("#34456B"), Rgb.Parse("#4A5F8F")];
     public static readonly Rgb[] WoodShades = [Rgb.Parse("#A87148"), Rgb.Parse("#8B5A3C"), Rgb.Parse("#6B4430")];
 
+    /// <summary>Fails unless the share of the box's pixels that are one of <paramref name="colours"/> lies in the range; returns the share.</summary>
+    public static double AssertShareIn(PngImage shot, PixelBox box, string what, IReadOnlyList<Rgb> colours, double atLeast, double atMost = 1.0)
+    {
+        double share = Share(shot, box, colours);
+        Assert.True(share >= atLeast && share <= atMost,
+            $"{what} at {box} in {shot.Path}: {share:0.00} of its pixels are {string.Join("/", colours)}, expected {atLeast:0.00} to {atMost:0.00}");
+        return share;
+    }
+
     /// <summary>The share of the box's pixels within <paramref name="tolerance"/> (per channel) of <paramref name="colour"/>.</summary>
     public static double Share(PngImage image, PixelBox box, Rgb colour, int tolerance = 24)
     {

@@ -28,18 +28,20 @@ public sealed class OfficeSoakTests
             samples.Add(office.Count());
         }
 
-        Assert.Empty(office.Log.FirstProblems.Where(p => !p.StartsWith("Warning", StringComparison.Ordinal)));
+        Assert.True(office.Log.Errors == 0, string.Join("\n", office.Log.FirstProblems));
         Assert.True(office.Log.Conversations >= 300, $"{office.Log.Conversations} conversations in {Minutes} minutes");
         Assert.InRange(mostClients, 1, 6);
 
-        // Flat over the second half: what is alive only follows how many figures are in the
-        // office (a handful at most), and the pools stop growing once every kind was seen.
+        // Flat over the second half: what is alive only follows which figures are in the
+        // office (a figure is about a dozen objects and three renderers), and the pools stop
+        // growing once every kind was seen. A leak of one object a conversation would add
+        // about 170 over the half.
         var secondHalf = samples.Skip(Minutes / 2).ToList();
         Assert.Single(secondHalf.Select(s => s.PooledTemplates).Distinct());
-        AssertBounded(secondHalf.Select(s => s.SceneObjects), 200, "scene objects");
-        AssertBounded(secondHalf.Select(s => s.Components), 100, "components");
-        AssertBounded(secondHalf.Select(s => s.Renderers), 100, "renderers");
-        AssertBounded(secondHalf.Select(s => s.PooledComponents), 100, "pooled components");
+        AssertBounded(secondHalf.Select(s => s.SceneObjects), 60, "scene objects");
+        AssertBounded(secondHalf.Select(s => s.Components), 10, "components");
+        AssertBounded(secondHalf.Select(s => s.Renderers), 20, "renderers");
+        AssertBounded(secondHalf.Select(s => s.PooledComponents), 10, "pooled components");
     }
 
     private static void AssertBounded(IEnumerable<int> values, int spread, string what)
