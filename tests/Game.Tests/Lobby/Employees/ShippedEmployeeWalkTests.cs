@@ -39,7 +39,7 @@ public class ShippedEmployeeWalkTests : EmployeeHarness
         var desks = AddDesks(Chairs);
         for (int i = 0; i < Employees.EmployeeList.Count; i++) Employees.UnlockEmployee(i);
 
-        // Three figures, sent a second apart, walk at most about 12 units at 3.5 a second.
+        // Three figures, sent a second apart, walk at most about 12 units at 4 a second.
         FramesUntil(() => Employees.EmployeeList.All(e => e.Status == EmployeeStatus.WaitingWork), 600);
 
         Assert.Equal(new[] { 0, 1, 2 }, desks.Arrivals.Order());
