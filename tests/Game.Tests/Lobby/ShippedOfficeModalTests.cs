@@ -102,6 +102,8 @@ public sealed class ShippedOfficeModalTests : IDisposable
     [Fact]
     public void The_level_two_check_box_unlocks_every_slot_at_level_two_where_its_kind_has_one_and_stays_ticked()
     {
+        Renovation.UnlockFurniture(0); // the first desk stands at level 1 before the box is ticked
+        Frame();
         var before = new List<Furniture>();
         foreach (var slot in Renovation.FurnitureList) before.Add(slot.FurnitureTData);
         Click("actions/button_setting");
@@ -122,6 +124,10 @@ public sealed class ShippedOfficeModalTests : IDisposable
             Assert.False(slots[i].IsLock);
             Assert.Equal(kindHasTwo ? 2 : before[i].Level, slots[i].FurnitureTData.Level);
         }
+        // Every desk stands at level 2, the one that stood before too.
+        var desks = UIReceptionComponent.OfLobby()._sceneReceptionListDic;
+        Assert.Equal(4, desks.Count);
+        Assert.All(desks.Values, desk => Assert.Equal("Desk2", desk.Name));
         Assert.False(lobby.Find("modals/setting_modal/content/setting_group/checkbox_level_3/active").ActiveSelf);
     }
 }

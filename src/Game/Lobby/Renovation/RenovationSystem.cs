@@ -60,24 +60,32 @@ public class RenovationSystem : Component
 
     /// <summary>
     /// Unlocks every slot and puts it on the first row (of the whole table) of its kind
-    /// with <paramref name="level"/>; a kind without that level keeps its row.
+    /// with <paramref name="level"/>; a kind without that level keeps its row. A desk that
+    /// stood already and changed level is replaced, as an upgrade replaces it.
     /// </summary>
     public void OnUnlockAllFurniture(int level)
     {
         var rows = PublicTData.FurnitureAllTData;
+        List<int> changedDesks = null;
         foreach (var slot in FurnitureList)
         {
+            bool wasOpen = !slot.IsLock;
+            var before = slot.FurnitureTData;
             slot.IsLock = false;
-            int kind = slot.FurnitureTData.Furniture_type;
+            int kind = before.Furniture_type;
             for (int i = 0; i < rows.Count; i++)
             {
                 if (rows[i].Furniture_type != kind || rows[i].Level != level) continue;
                 slot.FurnitureTData = rows[i];
                 break;
             }
+            if (wasOpen && slot.FurnitureTData != before && slot.FurnitureTData.Type == DeskType) (changedDesks ??= new List<int>()).Add(slot.Id);
         }
         Game.EventSystem.Run(EventIdType.RenovationDataRefreshEvent);
         Game.EventSystem.Run(EventIdType.RenovationUnlockDataRefreshEvent);
+        // Without this the desks already standing would keep the figure of their old level.
+        if (changedDesks == null) return;
+        foreach (int id in changedDesks) Game.EventSystem.Run(EventIdType.ReceptionFurnitureUpgradeEvent, id);
     }
 
     public override void Dispose()

@@ -70,6 +70,20 @@ public class RenovationSystemTests : RenovationHarness
         Assert.Equal(new[] { "refresh", "unlock" }, RenovationEvents.Raised);
     }
 
+    [Theory]
+    [InlineData(true, new[] { "refresh", "unlock", "desk:0" })] // its desk stands: replaced by the new level's
+    [InlineData(false, new[] { "refresh", "unlock" })]           // unlocked now: its desk is made at the new level
+    public void Setting_a_level_replaces_a_desk_that_already_stood(bool unlockedBefore, string[] raised)
+    {
+        if (unlockedBefore) Slots.UnlockFurniture(0);
+        RenovationEvents.Raised.Clear();
+
+        Slots.OnUnlockAllFurniture(2);
+
+        Assert.Equal(2, Slots.FurnitureList[0].FurnitureTData.Id);
+        Assert.Equal(raised, RenovationEvents.Raised);
+    }
+
     [Fact]
     public void The_setting_event_sets_the_level_of_its_type_whatever_its_value()
     {
