@@ -164,18 +164,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void The_real_boot_plays_the_login_to_lobby_script_without_errors_and_sends_one_game_init_event()
     {
-        var errors = new MemoryLogSink();
-        EngineLog.AddSink(errors);
-        var line = CommandLine.Parse(["--headless", "--script", LoginToLobbyScript, "--log", LogFile]);
-        int exit;
-        try
-        {
-            exit = Program.Run(line, new RunOptions { Boot = runtime => BootWithProbe(line, runtime) });
-        }
-        finally
-        {
-            EngineLog.RemoveSink(errors);
-        }
+        int exit = RunGame(out var errors, "--headless", "--script", LoginToLobbyScript, "--log", LogFile);
 
         Assert.Equal(0, exit);
         Assert.Empty(errors.Entries.Where(e => e.Level is LogLevel.Error or LogLevel.Exception).Select(e => e.Message));
@@ -196,18 +185,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void The_office_script_unlocks_a_desk_and_hires_through_the_modals_and_conversations_follow()
     {
-        var log = new MemoryLogSink();
-        EngineLog.AddSink(log);
-        var line = CommandLine.Parse(["--headless", "--seed", "3", "--script", OfficeScript, "--log", LogFile]);
-        int exit;
-        try
-        {
-            exit = Program.Run(line, new RunOptions { Boot = runtime => BootWithProbe(line, runtime) });
-        }
-        finally
-        {
-            EngineLog.RemoveSink(log);
-        }
+        int exit = RunGame(out var log, "--headless", "--seed", "3", "--script", OfficeScript, "--log", LogFile);
 
         Assert.Equal(0, exit);
         Assert.Empty(log.Entries.Where(e => e.Level is LogLevel.Error or LogLevel.Exception).Select(e => e.Message));
@@ -230,6 +208,22 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(QuitProbe.Seen.OfflineNotice, "the offline notice is not shown");
         Assert.False(QuitProbe.Seen.LobbyOpen, "the lobby opened offline");
         Assert.NotEqual("Main", QuitProbe.Seen.Scene);
+    }
+
+    /// <summary>Runs the real game in this process with the probe, its log kept in <paramref name="log"/>; returns the exit status.</summary>
+    private static int RunGame(out MemoryLogSink log, params string[] arguments)
+    {
+        log = new MemoryLogSink();
+        EngineLog.AddSink(log);
+        var line = CommandLine.Parse(arguments);
+        try
+        {
+            return Program.Run(line, new RunOptions { Boot = runtime => BootWithProbe(line, runtime) });
+        }
+        finally
+        {
+            EngineLog.RemoveSink(log);
+        }
     }
 
     /// <summary>The game's own boot plus a probe that notes, when the run ends, what was on the screen (the objects are gone afterwards).</summary>

@@ -8,8 +8,8 @@ public class ClientQueueTests : ClientHarness
 {
     public ClientQueueTests() => StopCreation();
 
-    [Fact]
-    public void A_client_walking_down_into_one_below_stops_until_that_one_is_more_than_1_5_away()
+    /// <summary>One client standing at the origin and one that walked down into it from above and stopped behind it.</summary>
+    private (ClientModel Front, ClientModel Behind) OneStoppedBehindAnother()
     {
         var generator = OpenOffice();
         var front = AddClient(generator, 3);
@@ -18,8 +18,14 @@ public class ClientQueueTests : ClientHarness
         Controller(front).SetDestination(new Vector3(0f, 0f, 0f));
         Controller(behind).SetPosition(new Vector3(0f, 4f, 0f));
         Controller(behind).SetDestination(new Vector3(0f, -6f, 0f));
-
         Assert.True(RunUntil(() => Controller(behind).status == NavAgentStatus.Waiting, 5f));
+        return (front, behind);
+    }
+
+    [Fact]
+    public void A_client_walking_down_into_one_below_stops_until_that_one_is_more_than_1_5_away()
+    {
+        var (front, behind) = OneStoppedBehindAnother();
         var waiting = Controller(behind);
         Assert.Same(front.SceneObject, waiting.FrontObject);
         Assert.True(waiting.Agent.IsStopped);
@@ -64,14 +70,7 @@ public class ClientQueueTests : ClientHarness
     [Fact]
     public void A_client_stopped_behind_one_that_is_removed_walks_on()
     {
-        var generator = OpenOffice();
-        var front = AddClient(generator, 3);
-        var behind = AddClient(generator, 3);
-        Controller(front).SetPosition(new Vector3(0f, 0f, 0f));
-        Controller(front).SetDestination(new Vector3(0f, 0f, 0f));
-        Controller(behind).SetPosition(new Vector3(0f, 4f, 0f));
-        Controller(behind).SetDestination(new Vector3(0f, -6f, 0f));
-        Assert.True(RunUntil(() => Controller(behind).status == NavAgentStatus.Waiting, 5f));
+        var (front, behind) = OneStoppedBehindAnother();
 
         SceneObject.Destroy(front.SceneObject);
         Assert.True(RunUntil(() => Controller(behind).status == NavAgentStatus.Move, 1f));
@@ -82,14 +81,7 @@ public class ClientQueueTests : ClientHarness
     [InlineData(true)]  // sent elsewhere: the new errand ends the wait at once
     public void A_client_behind_one_that_stands_still_does_not_wait_for_good(bool sentElsewhere)
     {
-        var generator = OpenOffice();
-        var front = AddClient(generator, 3);
-        var behind = AddClient(generator, 3);
-        Controller(front).SetPosition(new Vector3(0f, 0f, 0f));
-        Controller(front).SetDestination(new Vector3(0f, 0f, 0f));
-        Controller(behind).SetPosition(new Vector3(0f, 4f, 0f));
-        Controller(behind).SetDestination(new Vector3(0f, -6f, 0f));
-        Assert.True(RunUntil(() => Controller(behind).status == NavAgentStatus.Waiting, 5f));
+        var (front, behind) = OneStoppedBehindAnother();
         var waiting = Controller(behind);
 
         if (sentElsewhere)
