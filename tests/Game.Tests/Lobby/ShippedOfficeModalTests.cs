@@ -130,4 +130,25 @@ public sealed class ShippedOfficeModalTests : IDisposable
         Assert.All(desks.Values, desk => Assert.Equal("Desk2", desk.Name));
         Assert.False(lobby.Find("modals/setting_modal/content/setting_group/checkbox_level_3/active").ActiveSelf);
     }
+
+    [Fact]
+    public void The_back_key_closes_the_hiring_panel_then_the_employee_modal_then_the_renovation_modal()
+    {
+        var application = office.Runtime.Application;
+        var employees = lobby.Find("modals/employee_modal");
+        var confirm = employees.Find("confirm_group");
+        Click("actions/button_employee");
+        Click("lock_group", ShownRows(EmployeeRows)[0]);
+
+        Assert.True(application.Back());
+        Assert.False(confirm.ActiveSelf);
+        Assert.True(employees.ActiveSelf);
+        Assert.True(application.Back());
+        Assert.False(employees.ActiveSelf);
+
+        Frame(40); // the lobby takes clicks again half a second after a modal closed
+        Click("actions/button_renovation");
+        Assert.True(application.Back());
+        Assert.False(lobby.Find("modals/renovation_modal").ActiveSelf);
+    }
 }
