@@ -84,13 +84,14 @@ public sealed class DorvanProcess : IDisposable
         File.WriteAllText(Path.Combine(config, "settings.json"), json);
     }
 
-    /// <summary>Waits for the process to end by itself; past the deadline it is killed and the test fails.</summary>
-    public int WaitForExit()
+    /// <summary>Waits for the process to end by itself; past the deadline (60 s unless given) it is killed and the test fails.</summary>
+    public int WaitForExit(TimeSpan? deadline = null)
     {
-        if (!process.WaitForExit(Deadline))
+        var limit = deadline ?? Deadline;
+        if (!process.WaitForExit(limit))
         {
             Kill();
-            throw new TimeoutException($"dorvan did not end within {Deadline.TotalSeconds} s; it printed:\n{Output}");
+            throw new TimeoutException($"dorvan did not end within {limit.TotalSeconds} s; it printed:\n{Output}");
         }
         process.WaitForExit(); // the output readers drain
         return process.ExitCode;

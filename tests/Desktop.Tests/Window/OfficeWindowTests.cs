@@ -23,7 +23,7 @@ public sealed class OfficeWindowTests
         string folder = DorvanProcess.NewFolder();
         File.Copy(Path.Combine(AppContext.BaseDirectory, "scripts", "office.script"), Path.Combine(folder, "play.script"));
         using var run = DorvanProcess.Start(folder, "--window", $"{Width}x{Height}", "--seed", "3", "--script", "play.script");
-        Assert.Equal(0, run.WaitForExit());
+        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(120))); // the script plays 36 s of the office
         PngImage Shot(string name) => PngImage.Load(Path.Combine(folder, name));
         var places = OfficeWindowTests.places.Value;
 
