@@ -54,23 +54,21 @@ public sealed class LobbyPlaces
     public PixelBox this[string path] =>
         boxes.TryGetValue(path, out var box) ? box : throw new KeyNotFoundException($"the lobby has no UI object {path}");
 
+    private float PixelsPerUnit => width / (2 * LobbyHalfWidth);
+
+    /// <summary>The pixel (origin top-left) over a world point of the lobby.</summary>
+    private (int X, int Y) Pixel(float x, float y) =>
+        ((int)MathF.Round(width / 2f + x * PixelsPerUnit), (int)MathF.Round(height / 2f - y * PixelsPerUnit));
+
     /// <summary>The pixel box over a world rectangle of the lobby (centre and size in world units).</summary>
     public PixelBox World(float x, float y, float width, float height)
     {
-        float pixelsPerUnit = this.width / (2 * LobbyHalfWidth);
-        return new PixelBox((int)MathF.Round(this.width / 2f + (x - width / 2) * pixelsPerUnit), (int)MathF.Round(this.height / 2f - (y + height / 2) * pixelsPerUnit),
-            (int)MathF.Round(width * pixelsPerUnit), (int)MathF.Round(height * pixelsPerUnit));
+        var (left, top) = Pixel(x - width / 2, y + height / 2);
+        return new PixelBox(left, top, (int)MathF.Round(width * PixelsPerUnit), (int)MathF.Round(height * PixelsPerUnit));
     }
 
     /// <summary>The pixel of the case board's centre.</summary>
-    public (int X, int Y) CaseBoard
-    {
-        get
-        {
-            float unitsPerPixel = 2 * LobbyHalfWidth / width;
-            return ((int)MathF.Round(width / 2f + CaseBoardX / unitsPerPixel), (int)MathF.Round(height / 2f - CaseBoardY / unitsPerPixel));
-        }
-    }
+    public (int X, int Y) CaseBoard => Pixel(CaseBoardX, CaseBoardY);
 
     /// <summary>The layout on a <paramref name="width"/> x <paramref name="height"/> screen, with the modals open.</summary>
     public static LobbyPlaces At(int width, int height)

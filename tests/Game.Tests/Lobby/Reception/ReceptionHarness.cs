@@ -102,16 +102,4 @@ public abstract class ReceptionHarness : LobbyHarness
         Slots.UnlockFurniture(0);
         return (reception, Desks.Find(0));
     }
-
-    /// <summary>Runs frames until <paramref name="done"/> holds, at most <paramref name="maxFrames"/>; returns the frames run.</summary>
-    protected int FramesUntil(Func<bool> done, int maxFrames = 2000)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (done()) return i;
-            Frame();
-        }
-        Assert.Fail("the condition did not hold within " + maxFrames + " frames");
-        return maxFrames;
-    }
 }
